@@ -3,5 +3,5 @@ namespace StudyHall.Engine.Tests;
 public class SolutionBuildsTests
 {
     [Fact]
-    public void EngineAssemblyLoads() => Assert.Equal("StudyHall.Engine", typeof(EngineInfo).Assembly.GetName().Name);
+    public void EngineAssemblyLoads() => Assert.Equal("StudyHall.Engine", typeof(GameHost).Assembly.GetName().Name);
 }

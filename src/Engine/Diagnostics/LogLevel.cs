@@ -1,0 +1,8 @@
+namespace StudyHall.Engine;
+
+public enum LogLevel
+{
+    Info,
+    Warning,
+    Error,
+}

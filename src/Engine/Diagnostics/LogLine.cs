@@ -1,0 +1,3 @@
+namespace StudyHall.Engine;
+
+public readonly record struct LogLine(LogLevel Level, string Message);

@@ -1,0 +1,7 @@
+namespace StudyHall.Engine;
+
+public enum Space
+{
+    World,
+    Self,
+}

@@ -1,0 +1,195 @@
+namespace StudyHall.Engine;
+
+/// <summary>
+/// Delayed calls and named repeating calls on scaled game time. Every call that has fallen due
+/// runs in the frame's pass, in due order, so timings do not depend on the frame rate. A call
+/// scheduled from inside the pass waits for the next pass. Nothing fires at time scale 0.
+/// </summary>
+public sealed class Scheduler
+{
+    private readonly Time _time;
+    private readonly List<ScheduledCall> _heap = [];
+    private readonly Stack<ScheduledCall> _free = new();
+    private readonly List<ScheduledCall> _held = [];
+    private long _nextSequence;
+    private bool _running;
+
+    internal Scheduler(Time time) => _time = time;
+
+    /// <summary>Calls waiting to fall due (cancelled ones excluded).</summary>
+    public int PendingCount
+    {
+        get
+        {
+            var n = 0;
+            foreach (var c in _heap)
+            {
+                if (!c.Cancelled)
+                    n++;
+            }
+            return n;
+        }
+    }
+
+    public void Delay(float seconds, Action action) => Add(null, null, action, seconds, 0f);
+
+    public void Invoke(Component owner, string name, Action action, float delay) => Add(owner, name, action, delay, 0f);
+
+    public void InvokeRepeating(Component owner, string name, Action action, float delay, float period)
+    {
+        if (period <= 0f)
+            throw new ArgumentOutOfRangeException(nameof(period), "A repeating call needs a period above 0.");
+        Add(owner, name, action, delay, period);
+    }
+
+    /// <summary>Drops every pending call of that name on that component, one-shot or repeating.</summary>
+    public void Cancel(Component owner, string name)
+    {
+        foreach (var c in _heap)
+        {
+            if (c.Owner == owner && c.Name == name)
+                c.Cancelled = true;
+        }
+        foreach (var c in _held)
+        {
+            if (c.Owner == owner && c.Name == name)
+                c.Cancelled = true;
+        }
+    }
+
+    public bool IsPending(Component owner, string name)
+    {
+        foreach (var c in _heap)
+        {
+            if (!c.Cancelled && c.Owner == owner && c.Name == name)
+                return true;
+        }
+        return false;
+    }
+
+    public void Clear()
+    {
+        _heap.Clear();
+        _held.Clear();
+    }
+
+    private void Add(Component? owner, string? name, Action action, float delay, float period)
+    {
+        var call = _free.Count > 0 ? _free.Pop() : new ScheduledCall();
+        call.Owner = owner;
+        call.Name = name;
+        call.Action = action;
+        call.Period = period;
+        call.Due = _time.GameTimeExact + Math.Max(0f, delay);
+        call.Sequence = _nextSequence++;
+        call.Cancelled = false;
+        Push(call);
+    }
+
+    /// <summary>Runs the calls that are due at the current game time.</summary>
+    internal void RunDue()
+    {
+        if (_running || _time.DeltaTime <= 0f)
+            return;
+        _running = true;
+        var now = _time.GameTimeExact + 1e-6;
+        var limit = _nextSequence;
+        try
+        {
+            while (_heap.Count > 0 && _heap[0].Due <= now)
+            {
+                var call = Pop();
+                if (call.Cancelled || (call.Owner is not null && call.Owner.IsDestroyed))
+                {
+                    Recycle(call);
+                    continue;
+                }
+                if (call.Sequence >= limit)
+                {
+                    _held.Add(call);
+                    continue;
+                }
+                call.Action!();
+                if (call.Period > 0f && !call.Cancelled)
+                {
+                    call.Due += call.Period;
+                    Push(call);
+                }
+                else
+                {
+                    Recycle(call);
+                }
+            }
+        }
+        finally
+        {
+            foreach (var call in _held)
+                Push(call);
+            _held.Clear();
+            _running = false;
+        }
+    }
+
+    private void Recycle(ScheduledCall call)
+    {
+        call.Action = null;
+        call.Owner = null;
+        call.Name = null;
+        _free.Push(call);
+    }
+
+    private void Push(ScheduledCall call)
+    {
+        _heap.Add(call);
+        var i = _heap.Count - 1;
+        while (i > 0)
+        {
+            var parent = (i - 1) / 2;
+            if (!Before(_heap[i], _heap[parent]))
+                break;
+            (_heap[i], _heap[parent]) = (_heap[parent], _heap[i]);
+            i = parent;
+        }
+    }
+
+    private ScheduledCall Pop()
+    {
+        var top = _heap[0];
+        var last = _heap[^1];
+        _heap.RemoveAt(_heap.Count - 1);
+        if (_heap.Count > 0)
+        {
+            _heap[0] = last;
+            var i = 0;
+            while (true)
+            {
+                var l = (2 * i) + 1;
+                var r = l + 1;
+                var smallest = i;
+                if (l < _heap.Count && Before(_heap[l], _heap[smallest]))
+                    smallest = l;
+                if (r < _heap.Count && Before(_heap[r], _heap[smallest]))
+                    smallest = r;
+                if (smallest == i)
+                    break;
+                (_heap[i], _heap[smallest]) = (_heap[smallest], _heap[i]);
+                i = smallest;
+            }
+        }
+        return top;
+    }
+
+    private static bool Before(ScheduledCall a, ScheduledCall b) =>
+        a.Due < b.Due || (a.Due == b.Due && a.Sequence < b.Sequence);
+
+    private sealed class ScheduledCall
+    {
+        public Component? Owner;
+        public string? Name;
+        public Action? Action;
+        public double Due;
+        public float Period;
+        public long Sequence;
+        public bool Cancelled;
+    }
+}
