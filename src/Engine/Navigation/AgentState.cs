@@ -1,0 +1,32 @@
+using System.Numerics;
+
+namespace StudyHall.Engine;
+
+/// <summary>The moving state of one agent: its path corners and velocity.</summary>
+internal sealed class AgentState
+{
+    public List<Vector3> Corners { get; } = [];
+
+    public int NextCorner { get; set; }
+
+    public bool HasPath { get; set; }
+
+    public Vector3 Position { get; set; }
+
+    public Vector3 Velocity { get; set; }
+
+    public Vector3 Destination { get; set; }
+
+    public bool Snapped { get; set; }
+
+    public float RemainingDistance { get; set; }
+
+    public void ClearPath()
+    {
+        Corners.Clear();
+        NextCorner = 0;
+        HasPath = false;
+        RemainingDistance = 0f;
+        Velocity = Vector3.Zero;
+    }
+}
