@@ -199,9 +199,10 @@ public sealed class Scene
         QueueStart(component);
     }
 
-    private void DeactivateTree(GameObject go)
+    private void DeactivateTree(GameObject go, bool isRoot = true)
     {
-        if (!go.ActiveSelf)
+        // The root has just cleared its own flag; below it, objects already off were not active.
+        if (!isRoot && !go.ActiveSelf)
             return;
         foreach (var component in go.Components)
         {
@@ -210,7 +211,7 @@ public sealed class Scene
         }
         var children = go.Transform.Children;
         for (var i = 0; i < children.Count; i++)
-            DeactivateTree(children[i].GameObject);
+            DeactivateTree(children[i].GameObject, isRoot: false);
     }
 
     private void QueueStart(Component component)

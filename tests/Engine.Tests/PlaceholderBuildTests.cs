@@ -1,7 +1,0 @@
-namespace StudyHall.Engine.Tests;
-
-public class SolutionBuildsTests
-{
-    [Fact]
-    public void EngineAssemblyLoads() => Assert.Equal("StudyHall.Engine", typeof(GameHost).Assembly.GetName().Name);
-}

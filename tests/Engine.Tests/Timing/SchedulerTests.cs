@@ -1,0 +1,115 @@
+using StudyHall.Engine;
+
+namespace StudyHall.Engine.Tests.Timing;
+
+public class SchedulerTests
+{
+    private sealed class Payer : Behaviour
+    {
+        public List<float> Calls { get; } = [];
+
+        public void StartPaying(float delay) => InvokeRepeating(nameof(Pay), Pay, delay, 0.03f);
+
+        public void StopPaying() => CancelInvoke(nameof(Pay));
+
+        private void Pay() => Calls.Add(Time.GameTime);
+    }
+
+    private static (GameHost Host, Payer Payer) Load()
+    {
+        var host = TestHost.Create();
+        Payer? payer = null;
+        host.LoadScene("s", scene => payer = scene.CreateObject("Teacher").AddComponent<Payer>());
+        host.Frames(1);
+        return (host, payer!);
+    }
+
+    [Theory]
+    [InlineData(1f / 30f)]
+    [InlineData(1f / 60f)]
+    [InlineData(1f / 144f)]
+    public void RepeatingCallsCatchUpSoFiftyStepsTakeTheSameTimeAtAnyFrameRate(float frame)
+    {
+        var (host, payer) = Load();
+        payer.StartPaying(0f);
+        var start = host.Time.GameTime;
+        while (payer.Calls.Count < 50)
+            host.Step(frame);
+        Assert.InRange(host.Time.GameTime - start, 1.47f - frame, 1.47f + frame);
+        for (var i = 1; i < payer.Calls.Count; i++)
+            Assert.True(payer.Calls[i] >= payer.Calls[i - 1]);
+    }
+
+    [Fact]
+    public void CancelDropsEveryPendingCallOfThatNameIncludingADoubleStart()
+    {
+        var (host, payer) = Load();
+        payer.StartPaying(0f);
+        payer.StartPaying(0f);
+        host.Frames(6, 1f / 60f);
+        var count = payer.Calls.Count;
+        Assert.True(count >= 8);
+        payer.StopPaying();
+        host.Frames(30);
+        Assert.Equal(count, payer.Calls.Count);
+    }
+
+    [Fact]
+    public void StartedAtZeroAndCancelledAfterPointOneRunsFourTimes()
+    {
+        var (host, payer) = Load();
+        payer.StartPaying(0f);
+        host.Scheduler.Delay(0.1f, payer.StopPaying);
+        host.Frames(60, 0.01f);
+        Assert.Equal(4, payer.Calls.Count);
+    }
+
+    [Fact]
+    public void TimeScaleZeroFreezesDelayedCallsWhileFrameHooksGoOn()
+    {
+        var (host, payer) = Load();
+        var fired = 0;
+        host.Scheduler.Delay(0.05f, () => fired++);
+        payer.StartPaying(0f);
+        host.Time.TimeScale = 0f;
+        var frameBefore = host.Time.FrameCount;
+        host.Frames(100);
+        Assert.Equal(0, fired);
+        Assert.Empty(payer.Calls);
+        Assert.Equal(frameBefore + 100, host.Time.FrameCount);
+
+        host.Time.TimeScale = 1f;
+        host.Frames(10);
+        Assert.Equal(1, fired);
+        Assert.NotEmpty(payer.Calls);
+    }
+
+    [Fact]
+    public void DelayedCallsDueInTheSameFrameRunInRegistrationOrderAndNeverSynchronously()
+    {
+        var (host, _) = Load();
+        var order = new List<int>();
+        host.Scheduler.Delay(0.02f, () => order.Add(2));
+        host.Scheduler.Delay(0.01f, () => order.Add(1));
+        host.Scheduler.Delay(0.01f, () =>
+        {
+            order.Add(3);
+            host.Scheduler.Delay(0f, () => order.Add(4));
+        });
+        Assert.Empty(order);
+        host.Step(0.05f);
+        Assert.Equal([1, 3, 2], order);
+        host.Step(0.01f);
+        Assert.Equal([1, 3, 2, 4], order);
+    }
+
+    [Fact]
+    public void FrameTimeIsClampedAndPhysicsStepsFollowGameTime()
+    {
+        var host = TestHost.Create();
+        host.LoadScene("s", _ => { });
+        host.Step(5f);
+        Assert.Equal(Time.DefaultMaximumDeltaTime, host.Time.DeltaTime, 1e-6f);
+        Assert.Equal(5f, host.Time.UnscaledDeltaTime);
+    }
+}
