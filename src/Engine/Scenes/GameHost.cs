@@ -68,6 +68,10 @@ public sealed class GameHost
     public Scene LoadScene(string name, Action<Scene> build)
     {
         UnloadScene();
+        // One scene is active per process: class-level lookups (singletons, pools) must never
+        // reach into a scene another host left loaded.
+        if (Scene.Active is { IsLoaded: true } previous && previous.Host != this)
+            previous.Host.UnloadScene();
         var scene = new Scene(this, name);
         Scene = scene;
         Scene.Active = scene;

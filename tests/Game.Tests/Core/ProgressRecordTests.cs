@@ -1,0 +1,83 @@
+using StudyHall.Engine;
+using StudyHall.Game;
+
+namespace StudyHall.Game.Tests.Core;
+
+public class ProgressRecordTests
+{
+    [Fact]
+    public void EmptyStoreLeavesTheLiveCopyEqualToTheTemplateUnderTheCloneName()
+    {
+        var template = CoreFixture.ClassTemplate();
+        CoreFixture.Load(new MemoryStore(), template);
+        var stats = GameManager.Instance!.classStats!;
+        Assert.NotSame(template, stats.classData);
+        Assert.Equal("ClassData(Clone)", stats.classData!.Name);
+        Assert.Equal((4, 500, 2000, 300), (stats.CanExtendNum, stats.GroundNeedMoney, stats.ClassNeedMoney, stats.TabletNeedMoney));
+    }
+
+    [Fact]
+    public void StoredTextWithOneMemberRestoresOnlyThatFieldAndIgnoresUnknownMembers()
+    {
+        var store = new MemoryStore();
+        store.SetString("ClassData(Clone)", "{ \"classNeedMoney\": 0, \"somethingElse\": 7 }");
+        CoreFixture.Load(store);
+        var stats = GameManager.Instance!.classStats!;
+        Assert.Equal((4, 500, 0, 300), (stats.CanExtendNum, stats.GroundNeedMoney, stats.ClassNeedMoney, stats.TabletNeedMoney));
+    }
+
+    [Fact]
+    public void SavedClassRecordIsPrettyJsonInFieldOrderAndIsFlushed()
+    {
+        var store = new MemoryStore();
+        CoreFixture.Load(store);
+        var stats = GameManager.Instance!.classStats!;
+        stats.ClassNeedMoney = 1960;
+        DataController.Instance!.Save(Const.Money, 40);
+        DataController.Instance.SaveClassData();
+
+        var expected = "{\n    \"canExtendNum\": 4,\n    \"groundNeedMoney\": 500,\n    \"classNeedMoney\": 1960,\n    \"tabletNeedMoney\": 300\n}";
+        Assert.Equal(expected, store.Disk["ClassData(Clone)"]);
+        // The record save flushes every int set before it too.
+        Assert.Equal(40, store.Disk[Const.Money]);
+    }
+
+    [Fact]
+    public void RestartWithTheSameStoreReadsTheSavedRecordBack()
+    {
+        var disk = new Dictionary<string, object>(StringComparer.Ordinal);
+        CoreFixture.Load(new MemoryStore(disk));
+        GameManager.Instance!.classStats!.ClassNeedMoney = 0;
+        DataController.Instance!.SaveClassData();
+
+        CoreFixture.Load(new MemoryStore(disk));
+        Assert.Equal(0, GameManager.Instance!.classStats!.ClassNeedMoney);
+    }
+
+    [Fact]
+    public void DamagedStoredTextKeepsTemplateValuesAndLogsOneError()
+    {
+        var store = new MemoryStore();
+        store.SetString("ClassData(Clone)", "{ \"classNeedMoney\": \"lots\" ");
+        var host = CoreFixture.Load(store);
+        Assert.Equal(2000, GameManager.Instance!.classStats!.ClassNeedMoney);
+        Assert.Equal(1, host.Log.ErrorCount);
+    }
+
+    [Fact]
+    public void MissingLiveCopyReadsZeroAndTheDeskListStaysNone()
+    {
+        var host = CoreFixture.Load(new MemoryStore());
+        var stats = GameManager.Instance!.classStats!;
+        stats.classData!.Destroy();
+        Assert.Equal(0, stats.ClassNeedMoney);
+        stats.CanExtendNum = 3;
+        Assert.Equal(0, stats.CanExtendNum);
+
+        var desks = GameManager.Instance.deskStats!;
+        Assert.Null(desks.Desk);
+        desks.SearchDesk();
+        Assert.Empty(host.Log.Recent);
+        Assert.Equal("{}", JsonRecord.ToJson(desks.deskData!));
+    }
+}
