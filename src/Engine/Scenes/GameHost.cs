@@ -34,7 +34,8 @@ public sealed class GameHost
         Physics = new PhysicsWorld(this);
         Navigation = new NavigationWorld();
         Animators = new AnimatorSystem();
-        Input = new InputState();
+        Input = new InputState(Time);
+        Screen = new ScreenInfo();
     }
 
     public Time Time { get; }
@@ -50,6 +51,9 @@ public sealed class GameHost
     public AnimatorSystem Animators { get; }
 
     public InputState Input { get; }
+
+    /// <summary>The drawing area's size in pixels, set by the desktop app each frame.</summary>
+    public ScreenInfo Screen { get; }
 
     public IKeyValueStore Store { get; set; }
 

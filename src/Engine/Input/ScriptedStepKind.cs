@@ -1,0 +1,13 @@
+namespace StudyHall.Engine;
+
+internal enum ScriptedStepKind
+{
+    Press,
+    Release,
+    Move,
+    Drag,
+    Hold,
+    Tap,
+    Stick,
+    Wait,
+}

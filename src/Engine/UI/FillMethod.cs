@@ -1,0 +1,14 @@
+namespace StudyHall.Engine;
+
+/// <summary>How a partly filled image shows its fill amount.</summary>
+public enum FillMethod
+{
+    /// <summary>A sweep around the centre; origin 0 bottom, 1 right, 2 top, 3 left.</summary>
+    Radial360,
+
+    /// <summary>Origin 0 fills from the left, 1 from the right.</summary>
+    Horizontal,
+
+    /// <summary>Origin 0 fills from the bottom, 1 from the top.</summary>
+    Vertical,
+}

@@ -1,0 +1,13 @@
+namespace StudyHall.Engine;
+
+/// <summary>What an interface image draws inside its rectangle.</summary>
+public enum ImageShape
+{
+    Rect,
+    RoundedRect,
+    Circle,
+    Ring,
+
+    /// <summary>A named picture (<see cref="Image.IconName"/>) the desktop app draws from shapes.</summary>
+    Icon,
+}

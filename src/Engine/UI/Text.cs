@@ -1,0 +1,16 @@
+namespace StudyHall.Engine;
+
+/// <summary>A text label on a canvas, laid out inside the object's rectangle.</summary>
+public sealed class Text : Graphic
+{
+    public string Value { get; set; } = "";
+
+    /// <summary>Line height in canvas units.</summary>
+    public float FontSize { get; set; } = 36f;
+
+    public TextAnchor Alignment { get; set; } = TextAnchor.MiddleCenter;
+
+    public bool Bold { get; set; }
+
+    public override string ToString() => Value;
+}
