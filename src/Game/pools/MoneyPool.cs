@@ -1,0 +1,49 @@
+using System.Numerics;
+using StudyHall.Engine;
+
+namespace StudyHall.Game;
+
+/// <summary>
+/// The pool of money bundles: drops them onto seats, where they settle under physics, and flies
+/// collected ones into the teacher before taking them back.
+/// </summary>
+public sealed class MoneyPool : PoolBehaviour
+{
+    public static MoneyPool? instance;
+
+    private GameObject? player;
+
+    protected override void Awake()
+    {
+        instance = this;
+        FillPool();
+        player = Scene.FindWithTag(Const.Teacher);
+    }
+
+    protected override void OnDestroy()
+    {
+        if (instance == this)
+            instance = null;
+    }
+
+    /// <summary>Takes a bundle back as it is: only its parent, activity and queue place change.</summary>
+    public override void ReturnPool(GameObject gameObject)
+    {
+        if (availableObjects.Contains(gameObject))
+            return;
+        gameObject.SetActive(false);
+        gameObject.Transform.SetParent(Transform, worldPositionStays: true);
+        availableObjects.Enqueue(gameObject);
+    }
+
+    /// <summary>Hands out a bundle at once; it drops above <paramref name="other"/> after <paramref name="waitTime"/>.</summary>
+    public GameObject GetFormPool(Transform other, float waitTime)
+    {
+        var bundle = TakeFromPool();
+        Delay(waitTime, () => bundle.GetComponent<GoldController>()?.CreateMoney(other));
+        return bundle;
+    }
+
+    /// <summary>After <paramref name="waitTime"/>, hops a bundle lying on a seat into the teacher, shrinking, then takes it back.</summary>
+    public void ReturnPool(GameObject gameObject, float waitTime) => Delay(waitTime, () => throw new NotImplementedException());
+}

@@ -1,0 +1,35 @@
+using System.Globalization;
+using System.Numerics;
+using StudyHall.Engine;
+
+namespace StudyHall.Game;
+
+/// <summary>The pool of floating money texts ("+5$") that rise over a seat when its money is collected.</summary>
+public sealed class ToastPool : PoolBehaviour
+{
+    public static ToastPool? Instance;
+
+    public RectTransform? Canvas;
+
+    private Camera? mainCamera;
+
+    protected override void Awake()
+    {
+        Instance = this;
+        FillPool();
+        mainCamera = Camera.Main;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (Instance == this)
+            Instance = null;
+    }
+
+    /// <summary>After <paramref name="waitTime"/>, shows one toast for <paramref name="num"/> over <paramref name="deskPos"/>.</summary>
+    public void GetFormPool(int num, Vector3 deskPos, float waitTime) =>
+        Delay(waitTime, () => CreateMoney(TakeFromPool(), num, deskPos));
+
+    /// <summary>Shows the toast over the point, a little off to one side, and lets it rise 150 units in 1 s.</summary>
+    public void CreateMoney(GameObject outObject, int num, Vector3 deskPos) => throw new NotImplementedException();
+}
