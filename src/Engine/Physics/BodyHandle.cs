@@ -1,25 +1,161 @@
 using System.Numerics;
+using Jitter2;
+using Jitter2.Collision.Shapes;
+using Jitter2.Dynamics;
+using Jitter2.LinearMath;
 
 namespace StudyHall.Engine;
 
-/// <summary>The simulated side of a <see cref="Rigidbody"/>.</summary>
+/// <summary>
+/// The simulated side of a <see cref="Rigidbody"/>: one simulation body whose compound shape is made
+/// of the solid colliders it owns. Pose edits by code are noticed through the transform version.
+/// </summary>
 internal sealed class BodyHandle
 {
-    public Vector3 Velocity => Vector3.Zero;
+    private readonly World _world;
+    private readonly List<Collider> _owned = [];
+    private readonly List<ShapeKey> _keys = [];
+    private bool _shapesDirty = true;
+    private int _writtenVersion = -1;
 
-    public Vector3 AngularVelocity => Vector3.Zero;
+    public BodyHandle(World world, Rigidbody rigidbody)
+    {
+        _world = world;
+        Rigidbody = rigidbody;
+        Body = world.CreateRigidBody();
+        Body.Tag = rigidbody;
+        Body.Damping = (0.002f, 0.005f);
+        SyncSettings();
+    }
 
-    public bool IsSleeping => false;
+    public Rigidbody Rigidbody { get; }
+
+    public RigidBody Body { get; }
+
+    public bool IsDynamic => !Rigidbody.IsKinematic;
+
+    public Vector3 Velocity => Body.Velocity;
+
+    public Vector3 AngularVelocity => Body.AngularVelocity;
+
+    public bool IsSleeping => IsDynamic && !Body.IsActive;
 
     public void SyncSettings()
     {
+        var kinematic = Rigidbody.IsKinematic;
+        Body.MotionType = kinematic ? MotionType.Kinematic : MotionType.Dynamic;
+        Body.AffectedByGravity = Rigidbody.UseGravity;
+        Body.Friction = Rigidbody.Friction;
+        if (kinematic)
+        {
+            Body.Velocity = JVector.Zero;
+            Body.AngularVelocity = JVector.Zero;
+        }
+        else
+        {
+            if (Body.Shapes.Count > 0)
+                Body.SetMassInertia(Rigidbody.Mass);
+            Body.SetActivationState(true);
+        }
     }
 
     public void SetVelocity(Vector3 linear, Vector3 angular)
     {
+        Body.Velocity = linear;
+        Body.AngularVelocity = angular;
+        if (IsDynamic)
+            Body.SetActivationState(true);
     }
 
     public void WakeUp()
     {
+        if (IsDynamic)
+            Body.SetActivationState(true);
+    }
+
+    public void AddCollider(Collider collider)
+    {
+        _owned.Add(collider);
+        _shapesDirty = true;
+    }
+
+    public void RemoveCollider(Collider collider)
+    {
+        _owned.Remove(collider);
+        _shapesDirty = true;
+    }
+
+    /// <summary>Before a step: take poses written by code (a teleport) and rebuild changed shapes.</summary>
+    public void PrepareStep()
+    {
+        var transform = Rigidbody.Transform;
+        var teleported = transform.Version != _writtenVersion;
+        if (teleported)
+        {
+            Body.Position = transform.Position;
+            Body.Orientation = transform.Rotation;
+            _writtenVersion = transform.Version;
+        }
+        if (_shapesDirty || ShapesChanged())
+            RebuildShapes();
+    }
+
+    /// <summary>After a step: an awake dynamic body writes its pose back to its object.</summary>
+    public void FinishStep()
+    {
+        if (!IsDynamic || !Body.IsActive)
+            return;
+        var transform = Rigidbody.Transform;
+        transform.Position = Body.Position;
+        transform.Rotation = Body.Orientation;
+        _writtenVersion = transform.Version;
+    }
+
+    public void Remove()
+    {
+        foreach (var c in _owned)
+            c.Owner = null;
+        _owned.Clear();
+        _world.Remove(Body);
+    }
+
+    private bool ShapesChanged()
+    {
+        if (_keys.Count != _owned.Count)
+            return true;
+        for (var i = 0; i < _owned.Count; i++)
+        {
+            if (!_keys[i].Matches(KeyOf(_owned[i])))
+                return true;
+        }
+        return false;
+    }
+
+    private ShapeKey KeyOf(Collider collider)
+    {
+        ref readonly var shape = ref collider.Shape;
+        var transform = Rigidbody.Transform;
+        var inverse = Quaternion.Inverse(transform.Rotation);
+        var position = Vector3.Transform(shape.Center - transform.Position, inverse);
+        var rotation = Quaternion.Normalize(Quaternion.Concatenate(JitterShapes.Orientation(shape), inverse));
+        return new ShapeKey(position, rotation, JitterShapes.SizeKey(shape));
+    }
+
+    private void RebuildShapes()
+    {
+        _shapesDirty = false;
+        _keys.Clear();
+        Body.ClearShapes(MassInertiaUpdateMode.Preserve);
+        foreach (var collider in _owned)
+        {
+            var key = KeyOf(collider);
+            _keys.Add(key);
+            var shape = JitterShapes.Create(collider.Shape);
+            var local = key.IsIdentityPose ? shape : new TransformedShape(shape, key.Position, JMatrix.CreateFromQuaternion(key.Rotation));
+            Body.AddShape(local, MassInertiaUpdateMode.Preserve);
+        }
+        if (IsDynamic && Body.Shapes.Count > 0)
+            Body.SetMassInertia(Rigidbody.Mass);
+        WakeUp();
     }
 }

@@ -7,5 +7,5 @@ public sealed class BoxCollider : Collider
 {
     public Vector3 Size { get; set; } = Vector3.One;
 
-    internal override Vector3 LocalExtents => Size * 0.5f;
+    internal override Vector4 ShapeParameters => new(Size, 0f);
 }

@@ -11,17 +11,5 @@ public sealed class CapsuleCollider : Collider
 
     public Axis Direction { get; set; } = Axis.Y;
 
-    internal override Vector3 LocalExtents
-    {
-        get
-        {
-            var half = MathF.Max(Height * 0.5f, Radius);
-            return Direction switch
-            {
-                Axis.X => new Vector3(half, Radius, Radius),
-                Axis.Z => new Vector3(Radius, Radius, half),
-                _ => new Vector3(Radius, half, Radius),
-            };
-        }
-    }
+    internal override Vector4 ShapeParameters => new(Radius, Height, (float)Direction, 0f);
 }

@@ -10,6 +10,10 @@ namespace StudyHall.Engine;
 public abstract class Collider : Component
 {
     private bool? _blocksCharacters;
+    private WorldShape _shape;
+    private int _shapeVersion = -1;
+    private Vector3 _shapeCenter;
+    private Vector4 _shapeParameters;
 
     /// <summary>Centre of the shape in the object's own units.</summary>
     public Vector3 Center { get; set; }
@@ -26,9 +30,37 @@ public abstract class Collider : Component
     /// <summary>The body this collider belongs to: on its object or the nearest ancestor, or none.</summary>
     public Rigidbody? AttachedBody => PhysicsWorld.FindBody(Transform);
 
+    /// <summary>Unique per collider for the life of the host; orders contact pairs.</summary>
     internal int PhysicsId { get; set; } = -1;
 
-    internal abstract Vector3 LocalExtents { get; }
+    internal bool InWorld { get; set; }
+
+    /// <summary>The body whose compound shape holds this collider in the simulation, if any.</summary>
+    internal BodyHandle? Owner { get; set; }
+
+    /// <summary>The static simulation body of a solid without a body of its own.</summary>
+    internal StaticSolid? Static { get; set; }
+
+    /// <summary>Shape size parameters; a change rebuilds the world shape.</summary>
+    internal abstract Vector4 ShapeParameters { get; }
+
+    /// <summary>The shape in world space, rebuilt when the transform or a size changed.</summary>
+    internal ref readonly WorldShape Shape
+    {
+        get
+        {
+            var version = Transform.Version;
+            var parameters = ShapeParameters;
+            if (version != _shapeVersion || parameters != _shapeParameters || Center != _shapeCenter)
+            {
+                _shape = WorldShape.Build(this);
+                _shapeVersion = version;
+                _shapeParameters = parameters;
+                _shapeCenter = Center;
+            }
+            return ref _shape;
+        }
+    }
 
     protected internal override void OnEnable() => Host.Physics.Register(this);
 

@@ -1,11 +1,17 @@
 namespace StudyHall.Engine;
 
-/// <summary>Trigger contacts, solid colliders and simulated bodies of one host.</summary>
+/// <summary>
+/// Trigger contacts, solid colliders and simulated bodies of one host. Each fixed step: bodies take
+/// poses written by code, the simulation runs and awake dynamic bodies write their poses back,
+/// characters are pushed out of solids, then trigger contacts are reported.
+/// </summary>
 public sealed class PhysicsWorld
 {
     private readonly List<Collider> _colliders = [];
-    private readonly List<Rigidbody> _bodies = [];
     private readonly List<CharacterBody> _characters = [];
+    private readonly BodySimulation _simulation = new();
+    private readonly TriggerContacts _contacts = new();
+    private int _nextId;
 
     internal PhysicsWorld(GameHost host)
     {
@@ -19,7 +25,13 @@ public sealed class PhysicsWorld
 
     internal List<Collider> Colliders => _colliders;
 
-    /// <summary>The nearest body on this object or an ancestor.</summary>
+    /// <summary>Trigger pairs in contact right now.</summary>
+    public int ContactCount => _contacts.Count;
+
+    /// <summary>Whether the two colliders are in trigger contact (as of the last physics step).</summary>
+    public bool AreTouching(Collider a, Collider b) => _contacts.Contains(a, b);
+
+    /// <summary>The nearest enabled rigidbody on this object or an ancestor.</summary>
     internal static Rigidbody? FindBody(Transform transform)
     {
         for (var t = transform; t is not null; t = t.Parent)
@@ -31,27 +43,81 @@ public sealed class PhysicsWorld
         return null;
     }
 
-    internal void Register(Collider collider) => _colliders.Add(collider);
+    /// <summary>The nearest enabled rigidbody or character on this object or an ancestor.</summary>
+    internal static Component? BodyRoot(Transform transform)
+    {
+        for (var t = transform; t is not null; t = t.Parent)
+        {
+            var components = t.GameObject.Components;
+            for (var i = 0; i < components.Count; i++)
+            {
+                if (components[i] is Rigidbody or CharacterBody && components[i].Enabled)
+                    return components[i];
+            }
+        }
+        return null;
+    }
 
-    internal void Unregister(Collider collider) => _colliders.Remove(collider);
+    internal static bool IsUnderCharacter(Transform transform) => BodyRoot(transform) is CharacterBody;
 
-    internal void Register(Rigidbody body) => _bodies.Add(body);
+    internal void Register(Collider collider)
+    {
+        if (collider.InWorld)
+            return;
+        if (collider.PhysicsId < 0)
+            collider.PhysicsId = _nextId++;
+        collider.InWorld = true;
+        _colliders.Add(collider);
+    }
 
-    internal void Unregister(Rigidbody body) => _bodies.Remove(body);
+    internal void Unregister(Collider collider)
+    {
+        if (!collider.InWorld)
+            return;
+        collider.InWorld = false;
+        _colliders.Remove(collider);
+        _contacts.Forget(collider);
+        _simulation.Remove(collider);
+    }
 
-    internal void Register(CharacterBody character) => _characters.Add(character);
+    internal void Register(Rigidbody body)
+    {
+        if (body.Handle is null)
+            _simulation.Add(body);
+    }
+
+    internal void Unregister(Rigidbody body) => _simulation.Remove(body);
+
+    internal void Register(CharacterBody character)
+    {
+        if (!_characters.Contains(character))
+            _characters.Add(character);
+    }
 
     internal void Unregister(CharacterBody character) => _characters.Remove(character);
+
+    internal List<CharacterBody> CharacterList => _characters;
 
     /// <summary>One fixed step: move bodies, resolve solid contacts, report trigger contacts.</summary>
     internal void Step(float dt)
     {
+        _simulation.Step(dt, _colliders);
+        for (var i = 0; i < _characters.Count; i++)
+            Characters.PushOut(_characters[i]);
+        _contacts.Step(_colliders);
     }
 
     internal void Clear()
     {
+        foreach (var c in _colliders)
+        {
+            c.InWorld = false;
+            c.Owner = null;
+            c.Static = null;
+        }
         _colliders.Clear();
-        _bodies.Clear();
         _characters.Clear();
+        _contacts.Clear();
+        _simulation.Clear();
     }
 }

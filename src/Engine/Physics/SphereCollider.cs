@@ -7,5 +7,5 @@ public sealed class SphereCollider : Collider
 {
     public float Radius { get; set; } = 0.5f;
 
-    internal override Vector3 LocalExtents => new(Radius);
+    internal override Vector4 ShapeParameters => new(Radius, 0f, 0f, 0f);
 }

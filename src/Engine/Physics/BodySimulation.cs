@@ -1,0 +1,118 @@
+using Jitter2;
+
+namespace StudyHall.Engine;
+
+/// <summary>
+/// The rigid-body simulation: dynamic and kinematic bodies with their compound shapes, and one
+/// static body per solid collider that has no body. Colliders of characters stay out of it
+/// (characters are moved by code and slide along solids instead of pushing things).
+/// </summary>
+internal sealed class BodySimulation
+{
+    private readonly World _world;
+    private readonly List<BodyHandle> _bodies = [];
+
+    public BodySimulation()
+    {
+        _world = new World { SolveMode = SolveMode.Deterministic };
+    }
+
+    public int BodyCount => _bodies.Count;
+
+    public void Add(Rigidbody rigidbody)
+    {
+        var handle = new BodyHandle(_world, rigidbody);
+        rigidbody.Handle = handle;
+        _bodies.Add(handle);
+    }
+
+    public void Remove(Rigidbody rigidbody)
+    {
+        var handle = rigidbody.Handle;
+        if (handle is null)
+            return;
+        rigidbody.Handle = null;
+        _bodies.Remove(handle);
+        handle.Remove();
+    }
+
+    public void Remove(Collider collider)
+    {
+        collider.Owner?.RemoveCollider(collider);
+        collider.Owner = null;
+        if (collider.Static is not null)
+        {
+            collider.Static.Remove();
+            collider.Static = null;
+            WakeAll();
+        }
+    }
+
+    public void Step(float dt, List<Collider> colliders)
+    {
+        for (var i = 0; i < colliders.Count; i++)
+            Classify(colliders[i]);
+        for (var i = 0; i < _bodies.Count; i++)
+            _bodies[i].PrepareStep();
+        _world.Step(dt, multiThread: false);
+        for (var i = 0; i < _bodies.Count; i++)
+            _bodies[i].FinishStep();
+    }
+
+    public void Clear()
+    {
+        foreach (var b in _bodies)
+        {
+            b.Rigidbody.Handle = null;
+            b.Remove();
+        }
+        _bodies.Clear();
+        _world.Clear();
+    }
+
+    /// <summary>Puts a collider where it belongs: in a body's compound, a static body, or nowhere.</summary>
+    private void Classify(Collider collider)
+    {
+        BodyHandle? owner = null;
+        var isStatic = false;
+        if (!collider.IsTrigger)
+        {
+            var body = PhysicsWorld.FindBody(collider.Transform);
+            if (body is not null)
+                owner = body.Handle;
+            else
+                isStatic = !PhysicsWorld.IsUnderCharacter(collider.Transform);
+        }
+        if (owner != collider.Owner)
+        {
+            collider.Owner?.RemoveCollider(collider);
+            owner?.AddCollider(collider);
+            collider.Owner = owner;
+        }
+        if (isStatic)
+        {
+            if (collider.Static is null)
+            {
+                collider.Static = new StaticSolid(_world, collider);
+                WakeAll();
+            }
+            else if (collider.Static.Sync(collider))
+            {
+                WakeAll();
+            }
+        }
+        else if (collider.Static is not null)
+        {
+            collider.Static.Remove();
+            collider.Static = null;
+            WakeAll();
+        }
+    }
+
+    /// <summary>A solid that appeared, moved or vanished may have been holding sleeping bodies up.</summary>
+    private void WakeAll()
+    {
+        for (var i = 0; i < _bodies.Count; i++)
+            _bodies[i].WakeUp();
+    }
+}

@@ -1,0 +1,8 @@
+namespace StudyHall.Engine;
+
+internal enum ShapeKind
+{
+    Box,
+    Sphere,
+    Capsule,
+}

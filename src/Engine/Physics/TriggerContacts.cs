@@ -1,0 +1,199 @@
+using System.Runtime.InteropServices;
+
+namespace StudyHall.Engine;
+
+/// <summary>
+/// Trigger contacts found by the engine's own overlap tests each physics step. A pair counts when at
+/// least one side is a trigger and at least one side has a body (a rigidbody or a character) on its
+/// object or an ancestor. Callbacks go, per step: every exit, then every enter, then every stay; a
+/// pair also gets a stay in the step of its enter, so stays count the steps spent overlapping.
+/// A collider that leaves the world (disabled, deactivated, destroyed) drops its pairs silently.
+/// </summary>
+internal sealed class TriggerContacts
+{
+    private enum Kind
+    {
+        Enter,
+        Stay,
+        Exit,
+    }
+
+    private readonly Dictionary<long, ContactPair> _pairs = [];
+    private readonly List<Entry> _entries = [];
+    private readonly List<ContactPair> _exits = [];
+    private readonly List<long> _exitKeys = [];
+    private readonly List<long> _enters = [];
+    private readonly List<long> _stays = [];
+    private int _stamp;
+
+    public int Count => _pairs.Count;
+
+    public bool Contains(Collider a, Collider b) => _pairs.ContainsKey(ContactPair.KeyOf(a, b));
+
+    public void Step(List<Collider> colliders)
+    {
+        _stamp++;
+        Detect(colliders);
+        Dispatch();
+    }
+
+    /// <summary>Forgets every pair of a collider that left the world, without an exit.</summary>
+    public void Forget(Collider collider)
+    {
+        _exitKeys.Clear();
+        foreach (var (key, pair) in _pairs)
+        {
+            if (pair.A == collider || pair.B == collider)
+                _exitKeys.Add(key);
+        }
+        foreach (var key in _exitKeys)
+            _pairs.Remove(key);
+        _exitKeys.Clear();
+    }
+
+    public void Clear()
+    {
+        _pairs.Clear();
+        _entries.Clear();
+        _exits.Clear();
+        _enters.Clear();
+        _stays.Clear();
+    }
+
+    private void Detect(List<Collider> colliders)
+    {
+        _entries.Clear();
+        _exits.Clear();
+        _exitKeys.Clear();
+        _enters.Clear();
+        _stays.Clear();
+        var anyTrigger = false;
+        for (var i = 0; i < colliders.Count; i++)
+        {
+            var c = colliders[i];
+            var root = PhysicsWorld.BodyRoot(c.Transform);
+            _ = c.Shape;
+            _entries.Add(new Entry(c, root));
+            anyTrigger |= c.IsTrigger;
+        }
+        if (anyTrigger)
+            FindOverlaps();
+        foreach (var (key, pair) in _pairs)
+        {
+            if (pair.Stamp != _stamp)
+            {
+                _exitKeys.Add(key);
+                _exits.Add(pair);
+            }
+        }
+        foreach (var key in _exitKeys)
+            _pairs.Remove(key);
+    }
+
+    private void FindOverlaps()
+    {
+        var entries = CollectionsMarshal.AsSpan(_entries);
+        for (var i = 0; i < entries.Length; i++)
+        {
+            ref readonly var a = ref entries[i];
+            if (!a.Collider.IsTrigger)
+                continue;
+            for (var j = 0; j < entries.Length; j++)
+            {
+                ref readonly var b = ref entries[j];
+                // Trigger pairs are visited once, from the earlier trigger.
+                if (j == i || (b.Collider.IsTrigger && j < i))
+                    continue;
+                if (a.Root is null && b.Root is null)
+                    continue;
+                if (a.Root == b.Root || a.Collider.GameObject == b.Collider.GameObject)
+                    continue;
+                if (!Overlap.Test(a.Collider.Shape, b.Collider.Shape))
+                    continue;
+                Touch(a.Collider, b.Collider);
+            }
+        }
+    }
+
+    private void Touch(Collider a, Collider b)
+    {
+        var key = ContactPair.KeyOf(a, b);
+        ref var pair = ref CollectionsMarshal.GetValueRefOrAddDefault(_pairs, key, out var existed);
+        if (existed)
+        {
+            pair.Stamp = _stamp;
+        }
+        else
+        {
+            pair = new ContactPair(a, b, _stamp);
+            _enters.Add(key);
+        }
+        _stays.Add(key);
+    }
+
+    private void Dispatch()
+    {
+        for (var i = 0; i < _exits.Count; i++)
+        {
+            var pair = _exits[i];
+            // A side switched off by an earlier callback of this step ends without an exit.
+            if (pair.A.InWorld && pair.B.InWorld)
+                Deliver(pair.A, pair.B, Kind.Exit);
+        }
+        DispatchLive(_enters, Kind.Enter);
+        DispatchLive(_stays, Kind.Stay);
+        _exits.Clear();
+    }
+
+    private void DispatchLive(List<long> keys, Kind kind)
+    {
+        for (var i = 0; i < keys.Count; i++)
+        {
+            // A pair dropped by an earlier callback (a side switched off) gets nothing more.
+            if (!_pairs.TryGetValue(keys[i], out var pair))
+                continue;
+            Deliver(pair.A, pair.B, kind);
+        }
+    }
+
+    private static void Deliver(Collider a, Collider b, Kind kind)
+    {
+        Notify(a, b, kind);
+        Notify(b, a, kind);
+    }
+
+    /// <summary>Every component of the collider's object (enabled or not), then of its body's object.</summary>
+    private static void Notify(Collider self, Collider other, Kind kind)
+    {
+        var go = self.GameObject;
+        NotifyObject(go, other, kind);
+        var root = PhysicsWorld.BodyRoot(self.Transform);
+        if (root is not null && root.GameObject != go)
+            NotifyObject(root.GameObject, other, kind);
+    }
+
+    private static void NotifyObject(GameObject go, Collider other, Kind kind)
+    {
+        var components = go.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            var c = components[i];
+            if (c.IsDestroyed)
+                continue;
+            switch (kind)
+            {
+                case Kind.Enter:
+                    c.OnTriggerEnter(other);
+                    break;
+                case Kind.Stay:
+                    c.OnTriggerStay(other);
+                    break;
+                default:
+                    c.OnTriggerExit(other);
+                    break;
+            }
+        }
+    }
+
+    private readonly record struct Entry(Collider Collider, Component? Root);
+}
