@@ -1,10 +1,9 @@
+using StudyHall.Desktop.App;
+using StudyHall.Desktop.CommandLine;
+
 namespace StudyHall.Desktop;
 
 public static class Program
 {
-    public static int Main(string[] args)
-    {
-        Console.WriteLine("StudyHall: the desktop window is not built yet.");
-        return 0;
-    }
+    public static int Main(string[] args) => AppCommandLine.Invoke(args, DesktopApp.Run, Console.Out, Console.Error);
 }

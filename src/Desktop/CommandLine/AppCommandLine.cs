@@ -1,0 +1,63 @@
+using System.CommandLine;
+using System.CommandLine.Help;
+
+namespace StudyHall.Desktop.CommandLine;
+
+/// <summary>The game's command line: parsing is kept apart from running so it can be tested without a window.</summary>
+public static class AppCommandLine
+{
+    public const int UsageErrorExitCode = 2;
+
+    public static CommandLineOutcome Parse(IReadOnlyList<string> args)
+    {
+        var set = new AppOptionSet();
+        var root = CreateRootCommand(set);
+        var result = root.Parse(args);
+        var errors = result.Errors.Select(e => e.Message).ToList();
+        var showsInfo = root.Options.Any(o => o is HelpOption or VersionOption && result.GetResult(o) is not null);
+        if (errors.Count > 0 || showsInfo)
+            return new CommandLineOutcome(null, errors, showsInfo, result);
+
+        var options = set.Read(result);
+        errors.AddRange(CheckCombinations(options));
+        return new CommandLineOutcome(errors.Count == 0 ? options : null, errors, false, result);
+    }
+
+    /// <summary>Parses, prints help, the version or errors, or hands the options to <paramref name="run"/>.</summary>
+    public static int Invoke(IReadOnlyList<string> args, Func<AppOptions, int> run, TextWriter output, TextWriter error)
+    {
+        var outcome = Parse(args);
+        if (!outcome.IsValid)
+        {
+            foreach (var message in outcome.Errors)
+                error.WriteLine($"error: {message}");
+            error.WriteLine("Try --help for the list of options.");
+            return UsageErrorExitCode;
+        }
+        if (outcome.ShowsInfo)
+            return outcome.ParseResult.Invoke(new InvocationConfiguration { Output = output, Error = error });
+        return run(outcome.Options!);
+    }
+
+    private static RootCommand CreateRootCommand(AppOptionSet set)
+    {
+        var root = new RootCommand("StudyHall: a small 3D classroom game. Exit codes: 0 done, 1 failed, 2 bad options.");
+        foreach (var option in set.All)
+            root.Options.Add(option);
+        return root;
+    }
+
+    private static IEnumerable<string> CheckCombinations(AppOptions o)
+    {
+        if (o.DataDir is { Length: 0 })
+            yield return "--data-dir needs a folder path.";
+        if (!o.Headless)
+            yield break;
+        if (o.CapturePath is not null)
+            yield return "--capture needs a window; it cannot be combined with --headless.";
+        if (o.BenchRender)
+            yield return "--bench-render measures drawing; it cannot be combined with --headless.";
+        if (o.Frames is null && o.GameSeconds is null)
+            yield return "--headless needs --frames or --game-seconds, or it would never end.";
+    }
+}

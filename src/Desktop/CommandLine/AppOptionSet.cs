@@ -1,0 +1,78 @@
+using System.CommandLine;
+
+namespace StudyHall.Desktop.CommandLine;
+
+/// <summary>The game's options; a fresh set per command, as an option belongs to the command it is added to.</summary>
+internal sealed class AppOptionSet
+{
+    public readonly Option<string?> DataDir = new("--data-dir")
+    {
+        Description = "Folder for saved progress and screenshots (default: the user's local app data folder).",
+        HelpName = "DIR",
+    };
+
+    public readonly Option<bool> ResetProgress = new("--reset-progress") { Description = "Start from a fresh game: forget saved progress." };
+
+    public readonly Option<bool> Dev = new("--dev") { Description = "Developer mode: frame rate counter and verbose graphics log." };
+
+    public readonly Option<WindowSize?> Window = new("--window")
+    {
+        Description = "Window size in pixels, for example 540x960 (default: portrait, fitted to the monitor).",
+        HelpName = "WxH",
+        CustomParser = OptionParsers.Window,
+    };
+
+    public readonly Option<bool> Fullscreen = new("--fullscreen") { Description = "Fill the monitor (borderless)." };
+
+    public readonly Option<int?> Seed = new("--seed")
+    {
+        Description = "Seed for the game's random numbers, for repeatable runs.",
+        HelpName = "N",
+        CustomParser = OptionParsers.AnyInt,
+    };
+
+    public readonly Option<int?> Frames = new("--frames")
+    {
+        Description = "Quit after N frames.",
+        HelpName = "N",
+        CustomParser = OptionParsers.PositiveInt,
+    };
+
+    public readonly Option<string?> Capture = new("--capture")
+    {
+        Description = "Save the last frame drawn as a PNG file.",
+        HelpName = "FILE",
+        CustomParser = OptionParsers.PngPath,
+    };
+
+    public readonly Option<bool> Headless = new("--headless") { Description = "Run the game without a window (needs --frames or --game-seconds)." };
+
+    public readonly Option<bool> Autoplay = new("--autoplay") { Description = "Let the computer play." };
+
+    public readonly Option<double?> GameSeconds = new("--game-seconds")
+    {
+        Description = "Quit after N seconds of game time.",
+        HelpName = "N",
+        CustomParser = OptionParsers.PositiveSeconds,
+    };
+
+    public readonly Option<bool> BenchRender = new("--bench-render") { Description = "Measure drawing speed with vsync off and print frame times." };
+
+    public Option[] All => [DataDir, ResetProgress, Dev, Window, Fullscreen, Seed, Frames, Capture, Headless, Autoplay, GameSeconds, BenchRender];
+
+    public AppOptions Read(ParseResult r) => new()
+    {
+        DataDir = r.GetValue(DataDir),
+        ResetProgress = r.GetValue(ResetProgress),
+        Dev = r.GetValue(Dev),
+        Window = r.GetValue(Window),
+        Fullscreen = r.GetValue(Fullscreen),
+        Seed = r.GetValue(Seed),
+        Frames = r.GetValue(Frames),
+        CapturePath = r.GetValue(Capture),
+        Headless = r.GetValue(Headless),
+        Autoplay = r.GetValue(Autoplay),
+        GameSeconds = r.GetValue(GameSeconds),
+        BenchRender = r.GetValue(BenchRender),
+    };
+}

@@ -1,0 +1,34 @@
+namespace StudyHall.Desktop.CommandLine;
+
+/// <summary>What the player or a script asked for on the command line, already checked.</summary>
+public sealed record AppOptions
+{
+    /// <summary>Folder for saved progress and screenshots; null means the user's local app data folder.</summary>
+    public string? DataDir { get; init; }
+
+    public bool ResetProgress { get; init; }
+
+    public bool Dev { get; init; }
+
+    /// <summary>Window size in pixels; null fits a portrait window to the monitor.</summary>
+    public WindowSize? Window { get; init; }
+
+    public bool Fullscreen { get; init; }
+
+    public int? Seed { get; init; }
+
+    /// <summary>Stop after this many frames.</summary>
+    public int? Frames { get; init; }
+
+    /// <summary>Absolute path of a PNG that receives the last frame drawn.</summary>
+    public string? CapturePath { get; init; }
+
+    public bool Headless { get; init; }
+
+    public bool Autoplay { get; init; }
+
+    /// <summary>Stop once this much game time has passed.</summary>
+    public double? GameSeconds { get; init; }
+
+    public bool BenchRender { get; init; }
+}

@@ -1,0 +1,69 @@
+using System.CommandLine.Parsing;
+using System.Globalization;
+
+namespace StudyHall.Desktop.CommandLine;
+
+/// <summary>Value parsers that explain a bad value in words a player understands.</summary>
+internal static class OptionParsers
+{
+    public static int? PositiveInt(ArgumentResult result)
+    {
+        var text = Token(result);
+        if (int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var value) && value >= 1)
+            return value;
+        result.AddError($"{OptionName(result)} expects a whole number of at least 1; got '{text}'.");
+        return null;
+    }
+
+    public static int? AnyInt(ArgumentResult result)
+    {
+        var text = Token(result);
+        if (int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var value))
+            return value;
+        result.AddError($"{OptionName(result)} expects a whole number; got '{text}'.");
+        return null;
+    }
+
+    public static double? PositiveSeconds(ArgumentResult result)
+    {
+        var text = Token(result);
+        if (double.TryParse(text, NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out var value)
+            && value > 0 && double.IsFinite(value))
+            return value;
+        result.AddError($"{OptionName(result)} expects a number of seconds above 0; got '{text}'.");
+        return null;
+    }
+
+    public static WindowSize? Window(ArgumentResult result)
+    {
+        if (WindowSize.TryParse(Token(result), out var size, out var error))
+            return size;
+        result.AddError(error);
+        return null;
+    }
+
+    /// <summary>Resolves the capture file against the current folder; raylib picks the format from the extension.</summary>
+    public static string? PngPath(ArgumentResult result)
+    {
+        var text = Token(result);
+        if (!text.EndsWith(".png", StringComparison.OrdinalIgnoreCase) || text.Length <= 4)
+        {
+            result.AddError($"--capture expects a file name ending in .png; got '{text}'.");
+            return null;
+        }
+        try
+        {
+            return Path.GetFullPath(text);
+        }
+        catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
+        {
+            result.AddError($"--capture: '{text}' is not a usable file path.");
+            return null;
+        }
+    }
+
+    private static string Token(ArgumentResult result) => result.Tokens.Count > 0 ? result.Tokens[0].Value : "";
+
+    private static string OptionName(ArgumentResult result) =>
+        result.Parent is OptionResult option ? option.Option.Name : result.Argument.Name;
+}

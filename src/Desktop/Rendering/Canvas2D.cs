@@ -1,0 +1,80 @@
+using System.Numerics;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+
+namespace StudyHall.Desktop.Rendering;
+
+/// <summary>
+/// Screen-space drawing for the HUD, in window pixels with y down. Angles are degrees clockwise
+/// from the top of the circle. Text is passed as spans so numbers formatted into stack buffers
+/// can be drawn without allocating.
+/// </summary>
+public sealed unsafe class Canvas2D
+{
+    // 0 segments lets raylib pick enough for a smooth edge at the radius drawn.
+    private const int AutoSegments = 0;
+
+    public void FilledCircle(Vector2 centre, float radius, Color color) =>
+        DrawCircleSector(centre, radius, 0f, 360f, AutoSegments, color);
+
+    public void Ring(Vector2 centre, float innerRadius, float outerRadius, Color color) =>
+        DrawRing(centre, innerRadius, outerRadius, 0f, 360f, AutoSegments, color);
+
+    /// <summary>
+    /// The <paramref name="fill"/> share (0..1) of a ring, or of a disc when <paramref name="innerRadius"/>
+    /// is 0, swept clockwise from <paramref name="startDegrees"/> (0 = the top).
+    /// </summary>
+    public void RadialFill(Vector2 centre, float innerRadius, float outerRadius, float fill, Color color, float startDegrees = 0f)
+    {
+        fill = Math.Clamp(fill, 0f, 1f);
+        if (fill <= 0f)
+            return;
+        // raylib measures from +x and, with y down, turns clockwise: the top is -90.
+        var start = startDegrees - 90f;
+        var end = start + 360f * fill;
+        if (innerRadius <= 0f)
+            DrawCircleSector(centre, outerRadius, start, end, AutoSegments, color);
+        else
+            DrawRing(centre, innerRadius, outerRadius, start, end, AutoSegments, color);
+    }
+
+    public void RoundedRect(Rectangle rect, float cornerRadius, Color color)
+    {
+        var shortSide = MathF.Min(rect.Width, rect.Height);
+        if (shortSide <= 0f)
+            return;
+        // raylib's roundness is the corner radius as a share of half the short side.
+        var roundness = Math.Clamp(2f * cornerRadius / shortSide, 0f, 1f);
+        DrawRectangleRounded(rect, roundness, 8, color);
+    }
+
+    public Vector2 MeasureText(Font font, ReadOnlySpan<char> text, float size)
+    {
+        Span<byte> utf8 = stackalloc byte[Utf8Text.BufferSize];
+        Utf8Text.Encode(text, utf8);
+        fixed (byte* p = utf8)
+            return MeasureTextEx(font, (sbyte*)p, size, Spacing(size));
+    }
+
+    public void Text(Font font, ReadOnlySpan<char> text, Vector2 topLeft, float size, Color color)
+    {
+        Span<byte> utf8 = stackalloc byte[Utf8Text.BufferSize];
+        Utf8Text.Encode(text, utf8);
+        fixed (byte* p = utf8)
+            DrawTextEx(font, (sbyte*)p, topLeft, size, Spacing(size), color);
+    }
+
+    public void TextCentred(Font font, ReadOnlySpan<char> text, Vector2 centre, float size, Color color)
+    {
+        Span<byte> utf8 = stackalloc byte[Utf8Text.BufferSize];
+        Utf8Text.Encode(text, utf8);
+        fixed (byte* p = utf8)
+        {
+            var extent = MeasureTextEx(font, (sbyte*)p, size, Spacing(size));
+            var topLeft = new Vector2(MathF.Round(centre.X - extent.X / 2f), MathF.Round(centre.Y - extent.Y / 2f));
+            DrawTextEx(font, (sbyte*)p, topLeft, size, Spacing(size), color);
+        }
+    }
+
+    private static float Spacing(float size) => size * 0.01f;
+}

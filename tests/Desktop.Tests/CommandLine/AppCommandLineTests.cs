@@ -1,0 +1,134 @@
+using StudyHall.Desktop.CommandLine;
+
+namespace StudyHall.Desktop.Tests.CommandLine;
+
+public class AppCommandLineTests
+{
+    [Fact]
+    public void NoArgumentsGiveTheDefaults()
+    {
+        var outcome = AppCommandLine.Parse([]);
+
+        Assert.True(outcome.IsValid);
+        Assert.Equal(new AppOptions(), outcome.Options);
+    }
+
+    [Fact]
+    public void EveryOptionIsRead()
+    {
+        var outcome = AppCommandLine.Parse(
+        [
+            "--data-dir", "saves", "--reset-progress", "--dev", "--window", "540x960", "--fullscreen", "--seed", "-7",
+            "--frames", "300", "--capture", "shots/last.PNG", "--autoplay", "--game-seconds", "12.5", "--bench-render",
+        ]);
+
+        Assert.True(outcome.IsValid, string.Join("; ", outcome.Errors));
+        var o = outcome.Options!;
+        Assert.Equal("saves", o.DataDir);
+        Assert.True(o.ResetProgress && o.Dev && o.Fullscreen && o.Autoplay && o.BenchRender);
+        Assert.False(o.Headless);
+        Assert.Equal(new WindowSize(540, 960), o.Window);
+        Assert.Equal(-7, o.Seed);
+        Assert.Equal(300, o.Frames);
+        Assert.Equal(12.5, o.GameSeconds);
+        Assert.Equal(Path.GetFullPath("shots/last.PNG"), o.CapturePath);
+    }
+
+    [Theory]
+    [InlineData("540x960", 540, 960)]
+    [InlineData("1080X1920", 1080, 1920)]
+    [InlineData(" 64x16384 ", 64, 16384)]
+    public void WindowSizesAreRead(string text, int width, int height) =>
+        Assert.Equal(new WindowSize(width, height), AppCommandLine.Parse(["--window", text]).Options!.Window);
+
+    [Theory]
+    [InlineData("--window", "540", "WIDTHxHEIGHT")]
+    [InlineData("--window", "540x", "WIDTHxHEIGHT")]
+    [InlineData("--window", "x960", "WIDTHxHEIGHT")]
+    [InlineData("--window", "540x960x2", "WIDTHxHEIGHT")]
+    [InlineData("--window", "-540x960", "WIDTHxHEIGHT")]
+    [InlineData("--window", "5.5x960", "WIDTHxHEIGHT")]
+    [InlineData("--window", "wide", "WIDTHxHEIGHT")]
+    [InlineData("--window", "63x960", "between 64 and 16384")]
+    [InlineData("--window", "540x99999", "between 64 and 16384")]
+    [InlineData("--window", "99999999999x960", "WIDTHxHEIGHT")]
+    [InlineData("--frames", "0", "at least 1")]
+    [InlineData("--frames", "ten", "at least 1")]
+    [InlineData("--frames", "1.5", "at least 1")]
+    [InlineData("--seed", "lucky", "whole number")]
+    [InlineData("--game-seconds", "0", "above 0")]
+    [InlineData("--game-seconds", "-3", "above 0")]
+    [InlineData("--game-seconds", "NaN", "above 0")]
+    [InlineData("--capture", "shot.jpg", ".png")]
+    [InlineData("--capture", ".png", ".png")]
+    public void BadValuesAreRefusedWithAClearMessage(string option, string value, string expected)
+    {
+        var outcome = AppCommandLine.Parse([option, value]);
+
+        Assert.False(outcome.IsValid);
+        Assert.Null(outcome.Options);
+        Assert.Contains(outcome.Errors, e => e.Contains(expected, StringComparison.Ordinal) && e.Contains(option, StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData("--headless --capture a.png --frames 5", "--capture needs a window")]
+    [InlineData("--headless --bench-render --frames 5", "--bench-render")]
+    [InlineData("--headless", "--frames or --game-seconds")]
+    [InlineData("--frames", "--frames")]
+    [InlineData("--no-such-option", "--no-such-option")]
+    [InlineData("stray", "stray")]
+    public void BadCombinationsAreRefused(string args, string expected)
+    {
+        var outcome = AppCommandLine.Parse(args.Split(' '));
+
+        Assert.False(outcome.IsValid);
+        Assert.Contains(outcome.Errors, e => e.Contains(expected, StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData("--headless --frames 10")]
+    [InlineData("--headless --game-seconds 30 --autoplay --seed 3")]
+    public void HeadlessRunsWithALimit(string args) => Assert.True(AppCommandLine.Parse(args.Split(' ')).IsValid);
+
+    [Fact]
+    public void BadOptionsExitWithTwoAndDoNotRun()
+    {
+        using var output = new StringWriter();
+        using var error = new StringWriter();
+        var ran = false;
+
+        var code = AppCommandLine.Invoke(["--window", "big"], _ => { ran = true; return 0; }, output, error);
+
+        Assert.Equal(AppCommandLine.UsageErrorExitCode, code);
+        Assert.False(ran);
+        Assert.Contains("--window expects WIDTHxHEIGHT in pixels, for example 540x960; got 'big'.", error.ToString(), StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData("--help", "--capture")]
+    [InlineData("-h", "--window")]
+    [InlineData("--version", ".")]
+    public void HelpAndVersionPrintAndExitWithZero(string arg, string expected)
+    {
+        using var output = new StringWriter();
+        using var error = new StringWriter();
+        var ran = false;
+
+        var code = AppCommandLine.Invoke([arg], _ => { ran = true; return 0; }, output, error);
+
+        Assert.Equal(0, code);
+        Assert.False(ran);
+        Assert.Contains(expected, output.ToString(), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void GoodOptionsAreHandedToTheRunAndItsExitCodeReturned()
+    {
+        AppOptions? received = null;
+
+        var code = AppCommandLine.Invoke(["--frames", "3"], o => { received = o; return 7; }, TextWriter.Null, TextWriter.Null);
+
+        Assert.Equal(7, code);
+        Assert.Equal(3, received!.Frames);
+    }
+}
