@@ -9,5 +9,8 @@ public sealed class ModelRenderer : Renderer
 
     public Color Tint { get; set; } = Color.White;
 
+    /// <summary>Picks one of a model's looks (colour variants of students, a book's cover alone).</summary>
+    public int Variant { get; set; }
+
     public Vector3 Offset { get; set; }
 }
