@@ -1,0 +1,32 @@
+using StudyHall.Engine;
+
+namespace StudyHall.Game;
+
+/// <summary>The pay zone in front of a locked class: paying 2000 removes the door and the zone.</summary>
+public sealed class ClassController : UnlockBehaviour
+{
+    public GameObject? door;
+
+    protected override void Start()
+    {
+        needMoney = GameManager.Instance?.classStats?.ClassNeedMoney ?? 0;
+        // A door paid for in an earlier run opens at once.
+        if (needMoney <= 0)
+            UnlockClass();
+        maxNeedMoney = 2000;
+        InitUnlockZone();
+        ShowNeedMoney();
+    }
+
+    public void UnlockClass()
+    {
+        door?.SetActive(false);
+        GameObject.SetActive(false);
+    }
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        if (other.CompareTag(Const.Teacher))
+            SwellPad(1.1f);
+    }
+}

@@ -1,0 +1,32 @@
+using StudyHall.Engine;
+
+namespace StudyHall.Game;
+
+/// <summary>The pay zone of the calculator station: paying 300 shows the station and lets students want calculators.</summary>
+public sealed class TabletController : UnlockBehaviour
+{
+    public GameObject? tablet;
+    public GameObject? tabletFloor;
+    public GameObject? tabletIcon;
+
+    protected override void Start()
+    {
+        needMoney = GameManager.Instance?.classStats?.TabletNeedMoney ?? 0;
+        if (needMoney <= 0)
+            UnlockTablet();
+        maxNeedMoney = 300;
+        InitUnlockZone();
+        ShowNeedMoney();
+    }
+
+    public void UnlockTablet()
+    {
+        tablet?.SetActive(true);
+        tabletFloor?.SetActive(true);
+        tabletIcon?.SetActive(true);
+        GameObject.SetActive(false);
+        var player = Scene.FindWithTag(Const.Teacher)?.GetComponent<PlayerController>();
+        if (player is not null)
+            player.isUnlockTablet = true;
+    }
+}
