@@ -38,7 +38,7 @@ public sealed class BookPool : PoolBehaviour
     public override GameObject GetFormPool(Transform other)
     {
         var book = TakeFromPool();
-        Delay(0.02f, () => throw new NotImplementedException());
+        Delay(0.02f, () => book.GetComponent<PropController>()?.CreateProp(other, Const.Book));
         return book;
     }
 }

@@ -45,5 +45,35 @@ public sealed class MoneyPool : PoolBehaviour
     }
 
     /// <summary>After <paramref name="waitTime"/>, hops a bundle lying on a seat into the teacher, shrinking, then takes it back.</summary>
-    public void ReturnPool(GameObject gameObject, float waitTime) => Delay(waitTime, () => throw new NotImplementedException());
+    public void ReturnPool(GameObject gameObject, float waitTime) => Delay(waitTime, () => FlyToTeacher(gameObject));
+
+    private void FlyToTeacher(GameObject bundle)
+    {
+        var t = bundle.Transform;
+        var body = bundle.GetComponent<Rigidbody>();
+        if (body is not null)
+            body.IsKinematic = true;
+        t.SetParent(player?.Transform, worldPositionStays: true);
+        var normalScale = t.LocalScale;
+        t.ScaleTo(normalScale * 0.3f, 0.5f);
+        Delay(0.01f, () =>
+        {
+            var points = PathBehaviour.SetPath(t.LocalPosition, new Vector3(0f, 1f, 0f), 1.5f, Vector3.UnitY);
+            t.LocalPathTo(points, 0.5f).OnComplete(() => TakeBackCollected(bundle, normalScale));
+            t.LocalRotateTo(Vector3.Zero, 0.1f);
+        });
+    }
+
+    private void TakeBackCollected(GameObject bundle, Vector3 normalScale)
+    {
+        if (availableObjects.Contains(bundle))
+            return;
+        bundle.SetActive(false);
+        bundle.Transform.SetParent(Transform, worldPositionStays: true);
+        var body = bundle.GetComponent<Rigidbody>();
+        if (body is not null)
+            body.IsKinematic = false;
+        bundle.Transform.LocalScale = normalScale;
+        availableObjects.Enqueue(bundle);
+    }
 }

@@ -37,7 +37,7 @@ public sealed class TabletPool : PoolBehaviour
     public override GameObject GetFormPool(Transform other)
     {
         var tablet = TakeFromPool();
-        Delay(0.02f, () => throw new NotImplementedException());
+        Delay(0.02f, () => tablet.GetComponent<PropController>()?.CreateProp(other, Const.Calculator));
         return tablet;
     }
 }

@@ -29,11 +29,69 @@ public sealed class GuidanceController : MonoSingleton<GuidanceController>
     }
 
     /// <summary>Shows the arrow of <paramref name="state"/> unless its step is already done.</summary>
-    public void ArrowStateChange(ArrowState state, Transform? target) => throw new NotImplementedException();
+    public void ArrowStateChange(ArrowState state, Transform? target)
+    {
+        if (IsDone(state))
+            return;
+        var arrow = ArrowOf(state);
+        if (arrow is not null)
+            ShowArrow(arrow, target);
+    }
 
     /// <summary>Hides a shown arrow and records its step as done; an arrow not shown records nothing.</summary>
-    public void HideArrow(ArrowState state) => throw new NotImplementedException();
+    public void HideArrow(ArrowState state)
+    {
+        if (IsDone(state))
+            return;
+        var arrow = ArrowOf(state);
+        if (arrow is null || !arrow.GameObject.ActiveSelf)
+            return;
+        Host.Tweens.KillTweensOf(arrow, complete: false);
+        _bobs.Remove(arrow);
+        arrow.GameObject.SetActive(false);
+        Host.Store.SetInt(KeyOf(state), 1);
+    }
 
     /// <summary>Shows the arrow at its rest position, bobbing horizontally towards and away from <paramref name="target"/>.</summary>
-    public void ShowArrow(Transform arrow, Transform? target) => throw new NotImplementedException();
+    public void ShowArrow(Transform arrow, Transform? target)
+    {
+        arrow.GameObject.SetActive(true);
+        // A repeated show restarts the one bob from the rest position; stacked bobs would drift apart.
+        if (_restPositions.TryGetValue(arrow, out var rest))
+        {
+            if (_bobs.Remove(arrow, out var running))
+                running.Kill();
+            arrow.LocalPosition = rest;
+        }
+        else
+        {
+            _restPositions[arrow] = arrow.LocalPosition;
+        }
+        var offset = Vector3.Zero;
+        if (target is not null)
+        {
+            var d = arrow.Position - target.Position;
+            var h = new Vector3(d.X, 0f, d.Z);
+            if (h.LengthSquared() > 0f)
+                offset = Vector3.Normalize(h) * 0.5f;
+        }
+        _bobs[arrow] = arrow.LocalMoveBy(offset, 1f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
+    }
+
+    private bool IsDone(ArrowState state) => Host.Store.GetInt(KeyOf(state), 0) != 0;
+
+    private Transform? ArrowOf(ArrowState state) => state switch
+    {
+        ArrowState.TakeBook => takeBookArrow,
+        ArrowState.PutBook => putBookArrow,
+        _ => null,
+    };
+
+    // The stored mark's key is the state's name.
+    private static string KeyOf(ArrowState state) => state switch
+    {
+        ArrowState.TakeBook => nameof(ArrowState.TakeBook),
+        ArrowState.PutBook => nameof(ArrowState.PutBook),
+        _ => state.ToString(),
+    };
 }

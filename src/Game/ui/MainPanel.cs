@@ -35,19 +35,65 @@ public sealed class MainPanel : MainPanelComponents
     }
 
     /// <summary>Shows the teacher's money and stores it.</summary>
-    public void ReFreshMoney() => throw new NotImplementedException();
+    public void ReFreshMoney()
+    {
+        var teacher = Teacher;
+        MoneyText.Value = MoneyLabel(teacher.money);
+        DataController.Instance?.Save(Const.Money, teacher.money);
+    }
 
     /// <summary>One counted coin: raises the referenced money (the teacher's own) by one, shows and stores it.</summary>
-    public void ReFreshMoney(ref int money) => throw new NotImplementedException();
+    public void ReFreshMoney(ref int money)
+    {
+        var teacher = Teacher;
+        money = teacher.money + 1;
+        MoneyText.Value = MoneyLabel(money);
+        DataController.Instance?.Save(Const.Money, teacher.money);
+    }
 
     /// <summary>Places the ring over <paramref name="node"/> and shows it.</summary>
-    public void RefreshProgressPos(Transform node) => throw new NotImplementedException();
+    public void RefreshProgressPos(Transform node)
+    {
+        var p = WorldToGUI.WorldPosToGUI(MainCamera, node.Position, Canvas ?? throw new InvalidOperationException(Name + ": no Canvas set"));
+        var ring = PropProgressImg;
+        ring.Transform.LocalPosition = new Vector3(p.X, p.Y, 0f);
+        ring.GameObject.SetActive(true);
+    }
 
     /// <summary>Fills the ring every <paramref name="waitTime"/> seconds, handing the teacher one prop per fill, until stopped.</summary>
-    public void PropFill(float waitTime, string propName) => throw new NotImplementedException();
+    public void PropFill(float waitTime, string propName)
+    {
+        var ring = PropProgressImg;
+        Host.Tweens.To(static () => 0f, v => ring.FillAmount = v, 1f, waitTime, ring)
+            .SetEase(Ease.Linear)
+            .SetLoops(-1, LoopType.Restart)
+            .OnStart(() => ring.FillAmount = 0f)
+            .OnStepComplete(() => OnRingFull(propName));
+    }
+
+    private void OnRingFull(string propName)
+    {
+        if (propName == Const.Book)
+        {
+            Teacher.CreateProp(Const.Book);
+            var guidance = GuidanceController.Instance;
+            guidance?.HideArrow(GuidanceController.ArrowState.TakeBook);
+            guidance?.ArrowStateChange(GuidanceController.ArrowState.PutBook, arrowTarget);
+        }
+        else if (propName == Const.Calculator)
+        {
+            Teacher.CreateProp(Const.Calculator);
+        }
+    }
 
     /// <summary>Stops the fill without handing out a prop, hides the ring and empties it.</summary>
-    public void StopFillProgress() => throw new NotImplementedException();
+    public void StopFillProgress()
+    {
+        var ring = PropProgressImg;
+        Host.Tweens.KillTweensOf(ring, complete: false);
+        ring.GameObject.SetActive(false);
+        ring.FillAmount = 0f;
+    }
 
     /// <summary>The press-and-hold control: true when the press begins, false when it ends.</summary>
     public void LongPress(bool bStart)
@@ -78,5 +124,17 @@ public sealed class MainPanel : MainPanelComponents
         isStart = false;
     }
 
-    private void GrantDebugMoney() => throw new NotImplementedException();
+    private void GrantDebugMoney()
+    {
+        Teacher.money = 10000;
+        ReFreshMoney();
+    }
+
+    private static string MoneyLabel(int money) => money.ToString(CultureInfo.InvariantCulture) + "$";
+
+    private PlayerController Teacher =>
+        player?.GetComponent<PlayerController>() ?? throw new InvalidOperationException(Name + ": no teacher tagged \"" + Const.Teacher + "\" with a PlayerController");
+
+    private Camera MainCamera =>
+        mainCamera ??= Camera.Main ?? throw new InvalidOperationException(Name + ": no main camera in the scene");
 }

@@ -1,0 +1,122 @@
+using System.Numerics;
+using StudyHall.Engine;
+
+namespace StudyHall.Game.Tests.PoolsAndHud;
+
+public sealed class MoneyBundleTests
+{
+    /// <summary>Asks for six bundles over the desk as a graduating student does, 0.02 s apart.</summary>
+    private static List<GameObject> DropSix(HudScene scene)
+    {
+        var bundles = new List<GameObject>();
+        for (var k = 1; k <= 6; k++)
+            bundles.Add(scene.Money.GetFormPool(scene.DeskTrans, k * 0.02f));
+        return bundles;
+    }
+
+    [Fact]
+    public void Six_bundles_drop_a_fiftieth_apart_from_two_units_above_the_desk_shifted_along_the_diagonal()
+    {
+        var scene = new HudScene();
+        scene.Host.Frames(1);
+        var start = scene.Host.Now();
+        var bundles = DropSix(scene);
+        Assert.All(bundles, b => Assert.False(b.ActiveSelf));
+
+        var shifts = new List<float>();
+        for (var k = 1; k <= 6; k++)
+        {
+            var bundle = bundles[k - 1];
+            var shown = scene.Host.RunUntil(() => bundle.ActiveSelf, 1f, frameTime: 0.005f);
+            Assert.InRange(shown - start, (k * 0.02f) - 1e-4f, (k * 0.02f) + 0.005f);
+            // Physics runs before delayed calls, so the drop point is still untouched this frame.
+            var offset = bundle.Transform.Position - scene.DeskTrans.Position;
+            Assert.Equal(2f, offset.Y, 4);
+            Assert.Equal(offset.X, offset.Z, 5);
+            Assert.InRange(offset.X, -0.3f, 0.3f);
+            Assert.False(bundle.GetComponent<Rigidbody>()!.IsKinematic);
+            Assert.True(Rotations.Angle(Quaternion.Identity, bundle.Transform.Rotation) < 0.01f);
+            shifts.Add(offset.X);
+        }
+        Assert.True(shifts.Distinct().Count() > 1);
+    }
+
+    [Fact]
+    public void Dropped_bundles_come_to_rest_on_the_desk()
+    {
+        var scene = new HudScene();
+        var bundles = DropSix(scene);
+
+        scene.Host.RunFor(4f);
+
+        foreach (var bundle in bundles)
+        {
+            var p = bundle.Transform.Position;
+            Assert.InRange(p.Y, HudScene.DeskTop.Y, HudScene.DeskTop.Y + 0.8f);
+            Assert.InRange(MathF.Abs(p.X - HudScene.DeskTop.X), 0f, 0.8f);
+            Assert.InRange(MathF.Abs(p.Z - HudScene.DeskTop.Z), 0f, 0.8f);
+            Assert.True(bundle.GetComponent<Rigidbody>()!.Velocity.Length() < 0.05f);
+        }
+    }
+
+    [Fact]
+    public void A_request_on_an_empty_pool_fills_it_and_the_bundle_stays_hidden_until_its_drop()
+    {
+        var scene = new HudScene();
+        DropSix(scene);
+        Assert.Equal(0, scene.Money.availableObjects.Count);
+
+        var seventh = scene.Money.GetFormPool(scene.DeskTrans, 0.5f);
+
+        Assert.Equal(12, scene.Money.Transform.ChildCount);
+        Assert.Equal(5, scene.Money.availableObjects.Count);
+        scene.Host.RunFor(0.4f);
+        Assert.False(seventh.ActiveSelf);
+        scene.Host.RunFor(0.1f + TestClock.Frame);
+        Assert.True(seventh.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_collected_bundle_hops_into_the_teacher_and_is_idle_again_with_its_desk_scale()
+    {
+        var scene = new HudScene();
+        var bundle = DropSix(scene)[0];
+        scene.Host.RunFor(3f);
+        var deskScale = bundle.Transform.LocalScale;
+        var start = scene.Host.Now();
+
+        scene.Money.ReturnPool(bundle, 0.1f);
+
+        scene.Host.RunUntil(() => bundle.Transform.Parent == scene.Teacher.Transform, 1f);
+        Assert.True(scene.Host.Now() - start <= 0.1f + TestClock.Frame + 1e-4f);
+        Assert.True(bundle.GetComponent<Rigidbody>()!.IsKinematic);
+        scene.Host.RunFor(0.3f);
+        Assert.True(bundle.Transform.LocalScale.X < deskScale.X);
+        var idle = scene.Host.RunUntil(() => !bundle.ActiveSelf, 2f);
+
+        Assert.InRange(idle - start, 0.1f + 0.51f - TestClock.Frame, 0.1f + 0.51f + TestClock.Frame);
+        Assert.Same(scene.Money.Transform, bundle.Transform.Parent);
+        Assert.False(bundle.GetComponent<Rigidbody>()!.IsKinematic);
+        Assert.True(Vector3.Distance(deskScale, bundle.Transform.LocalScale) < 1e-4f);
+        Assert.True(scene.Money.availableObjects.Contains(bundle));
+    }
+
+    [Fact]
+    public void A_plain_return_changes_only_parent_activity_and_queue_place()
+    {
+        var scene = new HudScene();
+        var bundle = scene.Money.GetFormPool(scene.Teacher.Transform);
+        bundle.Transform.SetParent(scene.DeskTrans, true);
+        bundle.SetActive(true);
+        bundle.Transform.LocalScale = new Vector3(0.85f, 1.1f, 1.1f);
+        bundle.GetComponent<Rigidbody>()!.IsKinematic = true;
+
+        scene.Money.ReturnPool(bundle);
+
+        Assert.False(bundle.ActiveSelf);
+        Assert.Same(scene.Money.Transform, bundle.Transform.Parent);
+        Assert.True(Vector3.Distance(new Vector3(0.85f, 1.1f, 1.1f), bundle.Transform.LocalScale) < 1e-4f);
+        Assert.True(bundle.GetComponent<Rigidbody>()!.IsKinematic);
+        Assert.True(scene.Money.availableObjects.Contains(bundle));
+    }
+}
