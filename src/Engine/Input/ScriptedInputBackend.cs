@@ -107,6 +107,8 @@ public sealed class ScriptedInputBackend : IInputBackend
                 if (!firstFrame)
                     return false;
                 frame.SetKey(step.Key);
+                // Marked as a fresh press too, so back-to-back taps of one key count as two presses.
+                frame.MarkKeyPressed(step.Key);
                 return true;
             case ScriptedStepKind.Stick:
                 if (!lasting && !firstFrame)

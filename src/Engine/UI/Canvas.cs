@@ -52,6 +52,9 @@ public sealed class Canvas : Component
     public bool ShowsAsOverlay =>
         _renderMode == RenderMode.ScreenSpaceOverlay || (_renderMode == RenderMode.ScreenSpaceCamera && WorldCamera is null);
 
+    /// <summary>A canvas inside another one only groups its graphics; the top one does the layout.</summary>
+    public bool IsRoot => Enclosing(Transform) == this;
+
     /// <summary>Screen pixels per canvas unit (1 for a world canvas).</summary>
     public float ScaleFactor => _renderMode == RenderMode.WorldSpace ? 1f : ComputeScaleFactor(Host.Screen.Size, _referenceResolution, _match);
 
@@ -91,7 +94,7 @@ public sealed class Canvas : Component
     /// <summary>Sizes and places a screen canvas for the current screen; children keep their anchored positions.</summary>
     public void Refresh()
     {
-        if (GameObject is null || _renderMode == RenderMode.WorldSpace)
+        if (GameObject is null || _renderMode == RenderMode.WorldSpace || !IsRoot)
             return;
         var scale = ScaleFactor;
         RectTransform.SetRootSize(Host.Screen.Size / scale);
@@ -116,7 +119,7 @@ public sealed class Canvas : Component
     protected internal override void LateUpdate()
     {
         // A camera-shown canvas follows its camera (which may have moved this frame).
-        if (_renderMode == RenderMode.ScreenSpaceCamera && WorldCamera is not null)
+        if (_renderMode == RenderMode.ScreenSpaceCamera && WorldCamera is not null && IsRoot)
             PlaceOnScreen(ScaleFactor);
     }
 

@@ -17,4 +17,6 @@ public abstract class Graphic : Component
     public Canvas? Canvas => Canvas.Enclosing(Transform);
 
     public bool IsDrawn => IsActiveAndEnabled && !IsDestroyed;
+
+    protected internal override void Awake() => _ = RectTransform;
 }

@@ -18,8 +18,20 @@ public sealed class RectTransform : Component
     private Vector2 _sizeDelta = new(100f, 100f);
     private Vector2 _heldAnchored;
 
-    /// <summary>The object's rectangle transform, added when missing.</summary>
-    public static RectTransform Of(GameObject go) => go.GetComponent<RectTransform>() ?? go.AddComponent<RectTransform>();
+    /// <summary>
+    /// The object's rectangle transform, added when missing. Rectangles already under the object
+    /// keep the anchored positions they had without it, so a layout built before a canvas wakes holds.
+    /// </summary>
+    public static RectTransform Of(GameObject go)
+    {
+        var existing = go.GetComponent<RectTransform>();
+        if (existing is not null)
+            return existing;
+        HoldChildren(go.Transform);
+        var added = go.AddComponent<RectTransform>();
+        RestoreChildren(go.Transform);
+        return added;
+    }
 
     public RectTransform? ParentRect => Transform.Parent?.GameObject.GetComponent<RectTransform>();
 
@@ -163,46 +175,46 @@ public sealed class RectTransform : Component
     private void Relayout(Vector2 anchorMin, Vector2 anchorMax, Vector2 pivot, Vector2 sizeDelta)
     {
         var anchored = AnchoredPosition;
-        HoldChildren(this);
+        HoldChildren(Transform);
         _anchorMin = anchorMin;
         _anchorMax = anchorMax;
         _pivot = pivot;
         _sizeDelta = sizeDelta;
         AnchoredPosition = anchored;
-        RestoreChildren(this);
+        RestoreChildren(Transform);
     }
 
     /// <summary>Sets a root size without moving the rectangle itself (canvases sizing to the screen).</summary>
     internal void SetRootSize(Vector2 size)
     {
-        HoldChildren(this);
+        HoldChildren(Transform);
         _sizeDelta = size;
-        RestoreChildren(this);
+        RestoreChildren(Transform);
     }
 
-    private static void HoldChildren(RectTransform rect)
+    private static void HoldChildren(Transform parent)
     {
-        var children = rect.Transform.Children;
+        var children = parent.Children;
         for (var i = 0; i < children.Count; i++)
         {
             var child = children[i].GameObject.GetComponent<RectTransform>();
             if (child is null)
                 continue;
             child._heldAnchored = child.AnchoredPosition;
-            HoldChildren(child);
+            HoldChildren(child.Transform);
         }
     }
 
-    private static void RestoreChildren(RectTransform rect)
+    private static void RestoreChildren(Transform parent)
     {
-        var children = rect.Transform.Children;
+        var children = parent.Children;
         for (var i = 0; i < children.Count; i++)
         {
             var child = children[i].GameObject.GetComponent<RectTransform>();
             if (child is null)
                 continue;
             child.AnchoredPosition = child._heldAnchored;
-            RestoreChildren(child);
+            RestoreChildren(child.Transform);
         }
     }
 }
