@@ -17,6 +17,9 @@ internal sealed class AgentState
 
     public Vector3 Destination { get; set; }
 
+    /// <summary>The point asked for; replanning after a grid change heads for it again.</summary>
+    public Vector3 Target { get; set; }
+
     public bool Snapped { get; set; }
 
     public float RemainingDistance { get; set; }

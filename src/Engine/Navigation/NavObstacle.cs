@@ -9,11 +9,30 @@ namespace StudyHall.Engine;
 /// </summary>
 public sealed class NavObstacle : Component
 {
+    private int _seenVersion = -1;
+    private Vector3 _seenCenter;
+    private Vector3 _seenSize;
+    private bool _seenCarving;
+
     public Vector3 Center { get; set; }
 
     public Vector3 Size { get; set; } = Vector3.One;
 
     public bool Carving { get; set; }
+
+    /// <summary>Whether its outline changed since the last call.</summary>
+    internal bool Changed()
+    {
+        if (Transform.Version == _seenVersion && Center == _seenCenter && Size == _seenSize && Carving == _seenCarving)
+            return false;
+        _seenVersion = Transform.Version;
+        _seenCenter = Center;
+        _seenSize = Size;
+        // A non-carving obstacle leaves the grid alone however it moves.
+        var mattered = Carving || _seenCarving;
+        _seenCarving = Carving;
+        return mattered;
+    }
 
     protected internal override void OnEnable() => Host.Navigation.Register(this);
 

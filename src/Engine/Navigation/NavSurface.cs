@@ -8,9 +8,24 @@ namespace StudyHall.Engine;
 /// </summary>
 public sealed class NavSurface : Component
 {
+    private int _seenVersion = -1;
+    private Vector3 _seenCenter;
+    private Vector3 _seenSize;
+
     public Vector3 Center { get; set; }
 
     public Vector3 Size { get; set; } = new(10f, 0f, 10f);
+
+    /// <summary>Whether its outline changed since the last call.</summary>
+    internal bool Changed()
+    {
+        if (Transform.Version == _seenVersion && Center == _seenCenter && Size == _seenSize)
+            return false;
+        _seenVersion = Transform.Version;
+        _seenCenter = Center;
+        _seenSize = Size;
+        return true;
+    }
 
     protected internal override void OnEnable() => Host.Navigation.Register(this);
 

@@ -2,44 +2,166 @@ using System.Numerics;
 
 namespace StudyHall.Engine;
 
-/// <summary>The walkable grid, its obstacles and the agents walking on it.</summary>
+/// <summary>
+/// The walkable grid, its obstacles and the agents walking on it. The grid is rebuilt whenever a
+/// surface or a carving obstacle appears, vanishes, moves or changes size; agents walking then plan
+/// again. Agents move on scaled time, once per frame after the physics steps.
+/// </summary>
 public sealed class NavigationWorld
 {
     private readonly List<NavSurface> _surfaces = [];
     private readonly List<NavObstacle> _obstacles = [];
     private readonly List<NavAgent> _agents = [];
+    private readonly NavGrid _grid = new();
+    private readonly NavPathfinder _pathfinder = new();
+    private bool _dirty = true;
+    private float _builtCellSize;
+    private float _builtClearance;
 
     /// <summary>Side of one grid cell in world units.</summary>
     public float CellSize { get; set; } = 0.25f;
 
-    /// <summary>Clearance kept around carving obstacles.</summary>
+    /// <summary>Clearance kept around carving obstacles (agents' centres stay this far from furniture).</summary>
     public float AgentRadius { get; set; } = 0.25f;
 
+    /// <summary>Counts grid rebuilds (for tools and tests).</summary>
+    public int Rebuilds { get; private set; }
+
     /// <summary>Whether the point (projected on XZ) lies on a walkable cell.</summary>
-    public bool IsWalkable(Vector3 position) => false;
+    public bool IsWalkable(Vector3 position)
+    {
+        EnsureGrid();
+        var cell = _grid.CellOf(position);
+        return cell >= 0 && _grid.Walkable(cell);
+    }
 
-    internal void Register(NavSurface surface) => _surfaces.Add(surface);
+    /// <summary>The walkable point nearest <paramref name="position"/>; false when nothing is walkable.</summary>
+    public bool SamplePosition(Vector3 position, out Vector3 hit)
+    {
+        EnsureGrid();
+        var cell = NearestWalkable(position);
+        if (cell < 0)
+        {
+            hit = position;
+            return false;
+        }
+        hit = PointIn(cell, position);
+        return true;
+    }
 
-    internal void Unregister(NavSurface surface) => _surfaces.Remove(surface);
+    /// <summary>The corners of the shortest walkable way between two points (empty when nothing is walkable).</summary>
+    public bool CalculatePath(Vector3 from, Vector3 to, List<Vector3> corners)
+    {
+        corners.Clear();
+        EnsureGrid();
+        var startCell = NearestWalkable(from);
+        var goalCell = NearestWalkable(to);
+        if (startCell < 0 || goalCell < 0)
+            return false;
+        _pathfinder.Find(_grid, PointIn(startCell, from), startCell, PointIn(goalCell, to), goalCell, corners);
+        return true;
+    }
 
-    internal void Register(NavObstacle obstacle) => _obstacles.Add(obstacle);
+    internal void Register(NavSurface surface)
+    {
+        _surfaces.Add(surface);
+        _dirty = true;
+    }
 
-    internal void Unregister(NavObstacle obstacle) => _obstacles.Remove(obstacle);
+    internal void Unregister(NavSurface surface)
+    {
+        _dirty |= _surfaces.Remove(surface);
+    }
 
-    internal void Register(NavAgent agent) => _agents.Add(agent);
+    internal void Register(NavObstacle obstacle)
+    {
+        _obstacles.Add(obstacle);
+        _dirty = true;
+    }
+
+    internal void Unregister(NavObstacle obstacle)
+    {
+        _dirty |= _obstacles.Remove(obstacle);
+    }
+
+    internal void Register(NavAgent agent)
+    {
+        if (!_agents.Contains(agent))
+            _agents.Add(agent);
+        agent.State.ClearPath();
+        agent.State.Snapped = false;
+    }
 
     internal void Unregister(NavAgent agent)
     {
         _agents.Remove(agent);
         agent.State.ClearPath();
+        agent.State.Snapped = false;
     }
 
-    internal bool SetDestination(NavAgent agent, Vector3 target) => throw new NotImplementedException();
+    internal bool SetDestination(NavAgent agent, Vector3 target)
+    {
+        if (!agent.IsActiveAndEnabled || !_agents.Contains(agent))
+        {
+            agent.Host.Log.Error($"SetDestination on '{agent.Name}' failed: the agent is not active and enabled.");
+            return false;
+        }
+        EnsureGrid();
+        if (!Snap(agent))
+        {
+            agent.Host.Log.Error($"SetDestination on '{agent.Name}' failed: the agent is not on a walkable surface.");
+            return false;
+        }
+        agent.State.Target = target;
+        return Plan(agent);
+    }
 
-    internal bool Warp(NavAgent agent, Vector3 position) => throw new NotImplementedException();
+    internal bool Warp(NavAgent agent, Vector3 position)
+    {
+        if (!agent.IsActiveAndEnabled || !_agents.Contains(agent))
+        {
+            agent.Host.Log.Error($"Warp on '{agent.Name}' failed: the agent is not active and enabled.");
+            return false;
+        }
+        EnsureGrid();
+        var cell = NearestWalkable(position);
+        if (cell < 0)
+            return false;
+        var state = agent.State;
+        state.ClearPath();
+        state.Position = PointIn(cell, position);
+        state.Snapped = true;
+        agent.Transform.Position = state.Position;
+        return true;
+    }
 
     internal void Update(float deltaTime)
     {
+        if (_agents.Count == 0 && !_dirty)
+            return;
+        var rebuilt = EnsureGrid();
+        if (_grid.IsEmpty)
+            return;
+        for (var i = 0; i < _agents.Count; i++)
+        {
+            var agent = _agents[i];
+            if (!agent.State.Snapped)
+                Snap(agent);
+            else if (rebuilt && agent.State.HasPath)
+                Plan(agent);
+        }
+        if (deltaTime > 0f)
+        {
+            for (var i = 0; i < _agents.Count; i++)
+                AgentMotion.Advance(_agents[i], _grid, deltaTime);
+            Separate();
+        }
+        for (var i = 0; i < _agents.Count; i++)
+        {
+            var agent = _agents[i];
+            if (agent.State.Snapped)
+                agent.Transform.Position = agent.State.Position;
+        }
     }
 
     internal void Clear()
@@ -47,5 +169,141 @@ public sealed class NavigationWorld
         _surfaces.Clear();
         _obstacles.Clear();
         _agents.Clear();
+        _dirty = true;
+    }
+
+    private bool Plan(NavAgent agent)
+    {
+        var state = agent.State;
+        var goalCell = NearestWalkable(state.Target);
+        var startCell = _grid.CellOf(state.Position);
+        if (startCell < 0 || !_grid.Walkable(startCell))
+            startCell = NearestWalkable(state.Position);
+        if (goalCell < 0 || startCell < 0)
+        {
+            state.ClearPath();
+            return false;
+        }
+        var speed = state.Velocity;
+        state.ClearPath();
+        state.Velocity = speed;
+        state.Destination = _pathfinder.Find(_grid, state.Position, startCell, PointIn(goalCell, state.Target), goalCell, state.Corners);
+        state.NextCorner = 1;
+        state.HasPath = state.Corners.Count > 1;
+        state.RemainingDistance = AgentMotion.Remaining(state);
+        if (!state.HasPath)
+            state.Velocity = Vector3.Zero;
+        return true;
+    }
+
+    private bool Snap(NavAgent agent)
+    {
+        var state = agent.State;
+        if (state.Snapped)
+            return true;
+        var position = agent.Transform.Position;
+        var cell = NearestWalkable(position);
+        if (cell < 0)
+            return false;
+        state.Position = PointIn(cell, position);
+        state.Snapped = true;
+        return true;
+    }
+
+    /// <summary>The point itself when its cell is walkable, else the centre of the nearest walkable cell; at the cell's height.</summary>
+    private Vector3 PointIn(int cell, Vector3 point)
+    {
+        if (_grid.CellOf(point) == cell)
+            return new Vector3(point.X, _grid.Height(cell), point.Z);
+        return _grid.CenterOf(cell);
+    }
+
+    /// <summary>Searches square rings outwards; a ring past the first hit can still hold a nearer cell.</summary>
+    private int NearestWalkable(Vector3 p)
+    {
+        if (_grid.IsEmpty)
+            return -1;
+        var cx = Math.Clamp(_grid.CellX(p.X), 0, _grid.Width - 1);
+        var cz = Math.Clamp(_grid.CellZ(p.Z), 0, _grid.Depth - 1);
+        var best = -1;
+        var bestDistance = float.MaxValue;
+        var maxRing = Math.Max(_grid.Width, _grid.Depth);
+        var stopAt = int.MaxValue;
+        for (var ring = 0; ring <= maxRing && ring <= stopAt; ring++)
+        {
+            for (var z = cz - ring; z <= cz + ring; z++)
+            {
+                var edgeRow = z == cz - ring || z == cz + ring;
+                for (var x = cx - ring; x <= cx + ring; x += edgeRow || ring == 0 ? 1 : 2 * ring)
+                {
+                    if (!_grid.Walkable(x, z))
+                        continue;
+                    var cell = z * _grid.Width + x;
+                    var d = Vector2.DistanceSquared(new Vector2(p.X, p.Z), Flat(_grid.CenterOf(cell)));
+                    if (d < bestDistance)
+                    {
+                        bestDistance = d;
+                        best = cell;
+                    }
+                }
+            }
+            if (best >= 0 && stopAt == int.MaxValue)
+                stopAt = ring + 1;
+        }
+        return best;
+    }
+
+    private static Vector2 Flat(Vector3 v) => new(v.X, v.Z);
+
+    /// <summary>Pushes overlapping agents apart, half each, never onto a blocked cell.</summary>
+    private void Separate()
+    {
+        for (var i = 0; i < _agents.Count; i++)
+        {
+            var a = _agents[i].State;
+            if (!a.Snapped)
+                continue;
+            for (var j = i + 1; j < _agents.Count; j++)
+            {
+                var b = _agents[j].State;
+                if (!b.Snapped)
+                    continue;
+                var d = Flat(b.Position - a.Position);
+                var reach = _agents[i].Radius + _agents[j].Radius;
+                var dist2 = d.LengthSquared();
+                if (dist2 >= reach * reach)
+                    continue;
+                var dist = MathF.Sqrt(dist2);
+                var normal = dist > 1e-5f ? d / dist : new Vector2(1f, 0f);
+                var push = (reach - dist) * 0.5f;
+                a.Position = Nudge(a.Position, -normal * push);
+                b.Position = Nudge(b.Position, normal * push);
+            }
+        }
+    }
+
+    private Vector3 Nudge(Vector3 position, Vector2 offset)
+    {
+        var moved = position + new Vector3(offset.X, 0f, offset.Y);
+        var cell = _grid.CellOf(moved);
+        return cell >= 0 && _grid.Walkable(cell) ? new Vector3(moved.X, _grid.Height(cell), moved.Z) : position;
+    }
+
+    /// <summary>Rebuilds the grid when anything it is made of changed; true if it did.</summary>
+    private bool EnsureGrid()
+    {
+        for (var i = 0; i < _surfaces.Count; i++)
+            _dirty |= _surfaces[i].Changed();
+        for (var i = 0; i < _obstacles.Count; i++)
+            _dirty |= _obstacles[i].Changed();
+        _dirty |= CellSize != _builtCellSize || AgentRadius != _builtClearance;
+        if (!_dirty)
+            return false;
+        _dirty = false;
+        _builtCellSize = CellSize;
+        _builtClearance = AgentRadius;
+        _grid.Rebuild(_surfaces, _obstacles, CellSize, AgentRadius);
+        Rebuilds++;
+        return true;
     }
 }
