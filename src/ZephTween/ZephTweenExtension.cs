@@ -13,4 +13,13 @@ public static class ZephTweenExtension
         var driver = originTrans.GetComponent<ZephTweenScaleDriver>() ?? originTrans.GameObject.AddComponent<ZephTweenScaleDriver>();
         return driver.DoScale(target, duration).ClearCompleteAction();
     }
+
+    /// <summary>Fades the alpha of <paramref name="originTrans"/> to <paramref name="target"/> over <paramref name="duration"/> seconds, keeping r, g, b.</summary>
+    public static ZephTweenDriverBase ZephTweenDoFade(this Image originTrans, float target, float duration)
+    {
+        ArgumentNullException.ThrowIfNull(originTrans);
+        var go = originTrans.GameObject;
+        var driver = go.GetComponent<ZephTweenColorDriver>() ?? go.AddComponent<ZephTweenColorDriver>();
+        return driver.DoFade(target, duration).ClearCompleteAction();
+    }
 }
