@@ -175,7 +175,9 @@ public sealed class Scene
     private void WakeObject(GameObject go)
     {
         var components = go.Components;
-        for (var i = 0; i < components.Count; i++)
+        // Components added by these hooks wake as they are added; looping over them again would enable them twice.
+        var count = components.Count;
+        for (var i = 0; i < count; i++)
         {
             if (!go.ActiveInHierarchy)
                 return;
