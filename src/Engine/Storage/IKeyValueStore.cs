@@ -1,13 +1,16 @@
 namespace StudyHall.Engine;
 
 /// <summary>
-/// Named int and text entries that survive restarts. Writes land in memory at once and reach
-/// storage on <see cref="Flush"/>, or by themselves at most a second after a change.
+/// Named 32-bit int and text entries that survive restarts. Keys are case-sensitive.
+/// Writes land in memory at once and reach storage on <see cref="Flush"/>, on <see cref="Update"/>
+/// once a change has waited a second, and on <see cref="Close"/>. Main thread only.
 /// </summary>
 public interface IKeyValueStore : IDisposable
 {
+    /// <summary>The stored int, or <paramref name="defaultValue"/> when the key is absent or holds text.</summary>
     int GetInt(string key, int defaultValue = 0);
 
+    /// <summary>The stored text, or <paramref name="defaultValue"/> when the key is absent or holds an int.</summary>
     string GetString(string key, string defaultValue = "");
 
     void SetInt(string key, int value);
@@ -16,14 +19,15 @@ public interface IKeyValueStore : IDisposable
 
     bool HasKey(string key);
 
+    /// <summary>Removes every entry; storage is cleared on the next flush.</summary>
     void DeleteAll();
 
-    /// <summary>Writes every change not yet written, as one transaction.</summary>
+    /// <summary>Writes every change not yet written as one transaction; does nothing when there is none.</summary>
     void Flush();
 
-    /// <summary>Called once per frame; flushes a change that has waited a second.</summary>
+    /// <summary>Called once per frame: flushes when the oldest unwritten change has waited at least a second of real time.</summary>
     void Update();
 
-    /// <summary>Flushes and releases the storage.</summary>
+    /// <summary>Flushes and releases the storage; the store cannot be used afterwards.</summary>
     void Close();
 }

@@ -1,0 +1,167 @@
+namespace StudyHall.Engine;
+
+/// <summary>
+/// The game's store: entries live in memory and are written to one SQLite file, one transaction per
+/// flush, upserting only the keys changed since the last flush. Opening never fails: a damaged file
+/// is moved aside and replaced by a fresh one; a file or folder that cannot be used gives a store that
+/// keeps its values in memory only. Each such event writes one error line.
+/// </summary>
+public sealed class SqliteStore : IKeyValueStore
+{
+    private const string MemoryOnlyNote = "progress is kept in memory only this session";
+
+    private readonly StoreTable _table;
+    private readonly SqliteStoreFile? _file;
+    private readonly Log _log;
+    private bool _writeFailing;
+    private bool _closed;
+
+    private SqliteStore(string filePath, SqliteStoreFile? file, StoreTable table, Log log)
+    {
+        FilePath = filePath;
+        _file = file;
+        _table = table;
+        _log = log;
+    }
+
+    public string FilePath { get; }
+
+    /// <summary>True when the file could not be used and nothing will reach the disk.</summary>
+    public bool IsMemoryOnly => _file is null;
+
+    /// <summary>Transactions written (flushes with nothing to write are not counted).</summary>
+    public int FlushCount { get; private set; }
+
+    /// <summary>Test hook: runs after each upsert inside the flush transaction; throwing interrupts the flush.</summary>
+    internal Action<int>? AfterUpsert
+    {
+        set => _file!.AfterUpsert = value;
+    }
+
+    public static SqliteStore Open(string filePath, Log log, Func<double>? clockSeconds = null)
+    {
+        ArgumentNullException.ThrowIfNull(filePath);
+        ArgumentNullException.ThrowIfNull(log);
+        var table = new StoreTable(clockSeconds);
+        string fullPath;
+        try
+        {
+            fullPath = Path.GetFullPath(filePath);
+            Directory.CreateDirectory(Path.GetDirectoryName(fullPath)!);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            log.Error($"Store: cannot use the folder of {filePath} ({e.Message}); {MemoryOnlyNote}.");
+            return new SqliteStore(filePath, null, table, log);
+        }
+        var file = OpenFile(fullPath, table, log);
+        return new SqliteStore(fullPath, file, table, log);
+    }
+
+    public int GetInt(string key, int defaultValue = 0) => _table.GetInt(key, defaultValue);
+
+    public string GetString(string key, string defaultValue = "") => _table.GetString(key, defaultValue);
+
+    public void SetInt(string key, int value) => _table.SetInt(key, value);
+
+    public void SetString(string key, string value) => _table.SetString(key, value);
+
+    public bool HasKey(string key) => _table.HasKey(key);
+
+    public void DeleteAll() => _table.DeleteAll();
+
+    public void Flush()
+    {
+        _table.ThrowIfClosed();
+        if (!_table.IsDirty)
+            return;
+        try
+        {
+            _file?.Write(_table);
+        }
+        catch (Exception e)
+        {
+            _table.RetryLater();
+            if (!_writeFailing)
+                _log.Error($"Store: cannot write {FilePath} ({e.Message}); changes stay in memory and writing is retried.");
+            _writeFailing = true;
+            return;
+        }
+        _table.MarkClean();
+        FlushCount++;
+        if (_writeFailing)
+            _log.Info($"Store: writing {FilePath} works again.");
+        _writeFailing = false;
+    }
+
+    public void Update()
+    {
+        if (_table.IsFlushDue)
+            Flush();
+    }
+
+    public void Close()
+    {
+        if (_closed)
+            return;
+        _closed = true;
+        try
+        {
+            Flush();
+        }
+        finally
+        {
+            _table.Close();
+            _file?.Dispose();
+        }
+    }
+
+    public void Dispose() => Close();
+
+    private static SqliteStoreFile? OpenFile(string path, StoreTable table, Log log)
+    {
+        try
+        {
+            return OpenAndLoad(path, table, log);
+        }
+        catch (StoreFileException e) when (!e.IsDamaged)
+        {
+            log.Error($"Store: cannot open {path} ({e.Message}); {MemoryOnlyNote}.");
+            return null;
+        }
+        catch (StoreFileException damage)
+        {
+            string aside;
+            try
+            {
+                aside = DamagedStoreFile.MoveAside(path, DateTime.Now);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                log.Error($"Store: {path} is damaged ({damage.Message}) and cannot be moved aside ({e.Message}); {MemoryOnlyNote}.");
+                return null;
+            }
+            try
+            {
+                var fresh = OpenAndLoad(path, table, log);
+                log.Error($"Store: {path} was damaged ({damage.Message}); moved it to {Path.GetFileName(aside)} and started a fresh store.");
+                return fresh;
+            }
+            catch (StoreFileException e)
+            {
+                log.Error($"Store: {path} was damaged and moved to {Path.GetFileName(aside)}, but a fresh file cannot be created ({e.Message}); {MemoryOnlyNote}.");
+                return null;
+            }
+        }
+    }
+
+    private static SqliteStoreFile OpenAndLoad(string path, StoreTable table, Log log)
+    {
+        var file = SqliteStoreFile.Open(path, out var entries);
+        table.Load(entries);
+        var unreadable = entries.Where(e => e.Value.Kind == StoredKind.Unreadable).Select(e => e.Key).ToList();
+        if (unreadable.Count > 0)
+            log.Warning($"Store: {unreadable.Count} stored value(s) are neither a 32-bit int nor text and read as defaults: {string.Join(", ", unreadable.Take(5))}.");
+        return file;
+    }
+}

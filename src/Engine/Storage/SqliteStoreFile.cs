@@ -1,0 +1,204 @@
+using Microsoft.Data.Sqlite;
+using SQLitePCL;
+
+namespace StudyHall.Engine;
+
+/// <summary>
+/// One SQLite file holding the table kv(key, value), kept open for the store's lifetime.
+/// The connection holds the file exclusively (locking_mode=EXCLUSIVE), so a second game instance
+/// finds it locked at its own open instead of interleaving writes, and no -shm file is needed.
+/// Journal: WAL with synchronous=NORMAL. A commit is atomic against a killed process and against
+/// power loss (a torn WAL frame fails its checksum and the whole transaction is ignored); power
+/// loss may drop the last commits but never leaves a half-written one. It is about five times
+/// cheaper per commit than FULL, which matters at ~33 flushes a second.
+/// </summary>
+internal sealed class SqliteStoreFile : IDisposable
+{
+    private const int WaitForLockSeconds = 1;
+
+    private readonly SqliteConnection _connection;
+    private readonly RawStatement _begin;
+    private readonly RawStatement _commit;
+    private readonly RawStatement _rollback;
+    private readonly RawStatement _upsert;
+    private readonly RawStatement _deleteAll;
+
+    private SqliteStoreFile(SqliteConnection connection)
+    {
+        _connection = connection;
+        var db = connection.Handle!;
+        _begin = new RawStatement(db, "BEGIN IMMEDIATE");
+        _commit = new RawStatement(db, "COMMIT");
+        _rollback = new RawStatement(db, "ROLLBACK");
+        _upsert = new RawStatement(db, "INSERT INTO kv(key, value) VALUES (?1, ?2) ON CONFLICT(key) DO UPDATE SET value = excluded.value");
+        _deleteAll = new RawStatement(db, "DELETE FROM kv");
+    }
+
+    /// <summary>Test hook: runs after each upsert inside the flush transaction (throw to interrupt it).</summary>
+    public Action<int>? AfterUpsert { get; set; }
+
+    /// <summary>Opens or creates the file and reads every entry. Throws <see cref="StoreFileException"/> only.</summary>
+    public static SqliteStoreFile Open(string path, out List<KeyValuePair<string, StoredValue>> entries)
+    {
+        SqliteConnection? connection = null;
+        try
+        {
+            connection = new SqliteConnection(new SqliteConnectionStringBuilder
+            {
+                DataSource = path,
+                Mode = SqliteOpenMode.ReadWriteCreate,
+                // Without pooling, closing really releases the file (needed before moving it aside).
+                Pooling = false,
+                DefaultTimeout = WaitForLockSeconds,
+            }.ToString());
+            connection.Open();
+            Configure(connection);
+            CheckIntegrity(connection);
+            PrepareTable(connection);
+            entries = ReadEntries(connection);
+            return new SqliteStoreFile(connection);
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            connection?.Dispose();
+            throw e switch
+            {
+                StoreFileException known => known,
+                SqliteException sqlite => Classify(sqlite),
+                // Whatever else goes wrong (the native library, the file system), the game goes on in memory.
+                _ => new StoreFileException(e.Message, isDamaged: false, e),
+            };
+        }
+    }
+
+    /// <summary>Writes the table's pending changes as one transaction; on failure nothing of it is kept.</summary>
+    public void Write(StoreTable table)
+    {
+        _begin.Execute();
+        try
+        {
+            if (table.ClearPending)
+                _deleteAll.Execute();
+            var written = 0;
+            foreach (var key in table.DirtyKeys)
+            {
+                var value = table.ValueOf(key);
+                _upsert.BindText(1, key);
+                if (value.Kind == StoredKind.Int)
+                    _upsert.BindInt(2, value.Int);
+                else
+                    _upsert.BindText(2, value.Text!);
+                _upsert.Execute();
+                AfterUpsert?.Invoke(++written);
+            }
+            _commit.Execute();
+        }
+        catch
+        {
+            RollBackIfOpen();
+            throw;
+        }
+    }
+
+    public void Dispose()
+    {
+        _begin.Dispose();
+        _commit.Dispose();
+        _rollback.Dispose();
+        _upsert.Dispose();
+        _deleteAll.Dispose();
+        _connection.Dispose();
+    }
+
+    private void RollBackIfOpen()
+    {
+        // A failed COMMIT may already have rolled back by itself.
+        if (raw.sqlite3_get_autocommit(_connection.Handle) != 0)
+            return;
+        try
+        {
+            _rollback.Execute();
+        }
+        catch (SqliteException)
+        {
+            // The transaction is abandoned either way; the caller reports the original failure.
+        }
+    }
+
+    private static void Configure(SqliteConnection connection)
+    {
+        // Must precede the first access so the WAL index lives in process memory, not in a -shm file.
+        Execute(connection, "PRAGMA locking_mode=EXCLUSIVE");
+        var journal = Scalar(connection, "PRAGMA journal_mode=WAL") as string;
+        // Without WAL (a file system that refuses it) the rollback journal needs FULL to survive power loss.
+        var synchronous = string.Equals(journal, "wal", StringComparison.OrdinalIgnoreCase) ? "NORMAL" : "FULL";
+        Execute(connection, $"PRAGMA synchronous={synchronous}");
+    }
+
+    private static void CheckIntegrity(SqliteConnection connection)
+    {
+        var result = Scalar(connection, "PRAGMA quick_check(1)") as string;
+        if (result != "ok")
+            throw new StoreFileException($"it fails the integrity check: {result}", isDamaged: true);
+    }
+
+    private static void PrepareTable(SqliteConnection connection)
+    {
+        var tables = Column(connection, "SELECT name FROM sqlite_schema WHERE type = 'table'");
+        Execute(connection, "BEGIN IMMEDIATE");
+        if (tables.Count == 0)
+            Execute(connection, "CREATE TABLE kv(key TEXT PRIMARY KEY NOT NULL, value) WITHOUT ROWID");
+        // The empty write transaction takes the exclusive lock now rather than at the first flush.
+        Execute(connection, "COMMIT");
+        if (tables.Count == 0)
+            return;
+        if (!tables.Contains("kv"))
+            throw new StoreFileException($"it is a database of something else (tables: {string.Join(", ", tables)})", isDamaged: true);
+        var columns = Column(connection, "SELECT name || ':' || pk FROM pragma_table_info('kv')");
+        if (columns is not ["key:1", "value:0"])
+            throw new StoreFileException($"its table kv has the wrong columns ({string.Join(", ", columns)})", isDamaged: true);
+    }
+
+    private static List<KeyValuePair<string, StoredValue>> ReadEntries(SqliteConnection connection)
+    {
+        var entries = new List<KeyValuePair<string, StoredValue>>();
+        using var command = connection.CreateCommand();
+        command.CommandText = "SELECT key, value FROM kv";
+        using var reader = command.ExecuteReader();
+        while (reader.Read())
+            entries.Add(KeyValuePair.Create(reader.GetString(0), StoredValue.FromStorage(reader.GetValue(1))));
+        return entries;
+    }
+
+    private static StoreFileException Classify(SqliteException e) => (e.SqliteErrorCode & 0xFF) switch
+    {
+        raw.SQLITE_CORRUPT or raw.SQLITE_NOTADB => new StoreFileException(e.Message, isDamaged: true, e),
+        raw.SQLITE_BUSY or raw.SQLITE_LOCKED => new StoreFileException("it is locked by another process", isDamaged: false, e),
+        _ => new StoreFileException(e.Message, isDamaged: false, e),
+    };
+
+    private static void Execute(SqliteConnection connection, string sql)
+    {
+        using var command = connection.CreateCommand();
+        command.CommandText = sql;
+        command.ExecuteNonQuery();
+    }
+
+    private static object? Scalar(SqliteConnection connection, string sql)
+    {
+        using var command = connection.CreateCommand();
+        command.CommandText = sql;
+        return command.ExecuteScalar();
+    }
+
+    private static List<string> Column(SqliteConnection connection, string sql)
+    {
+        var values = new List<string>();
+        using var command = connection.CreateCommand();
+        command.CommandText = sql;
+        using var reader = command.ExecuteReader();
+        while (reader.Read())
+            values.Add(reader.GetString(0));
+        return values;
+    }
+}

@@ -1,0 +1,118 @@
+using System.Diagnostics;
+
+namespace StudyHall.Engine;
+
+/// <summary>
+/// The in-memory side shared by every store: the entries, which of them are not yet written,
+/// and how long the oldest unwritten change has waited.
+/// </summary>
+internal sealed class StoreTable
+{
+    public const double FlushDelaySeconds = 1.0;
+
+    private readonly Dictionary<string, StoredValue> _values = new(StringComparer.Ordinal);
+    private readonly Func<double> _clockSeconds;
+    private double _waitingSince;
+    private bool _closed;
+
+    public StoreTable(Func<double>? clockSeconds) => _clockSeconds = clockSeconds ?? RealSeconds;
+
+    /// <summary>Keys set since the last write; a concrete set so a flush enumerates it without allocating.</summary>
+    public HashSet<string> DirtyKeys { get; } = new(StringComparer.Ordinal);
+
+    /// <summary>Storage must be emptied before the dirty keys are written (a DeleteAll is pending).</summary>
+    public bool ClearPending { get; private set; }
+
+    public bool IsDirty => ClearPending || DirtyKeys.Count > 0;
+
+    public bool IsFlushDue
+    {
+        get
+        {
+            ThrowIfClosed();
+            return IsDirty && _clockSeconds() - _waitingSince >= FlushDelaySeconds;
+        }
+    }
+
+    public static double RealSeconds() => Stopwatch.GetTimestamp() / (double)Stopwatch.Frequency;
+
+    /// <summary>Replaces every entry with what storage holds, forgetting unwritten changes.</summary>
+    public void Load(IEnumerable<KeyValuePair<string, StoredValue>> stored)
+    {
+        _values.Clear();
+        foreach (var (key, value) in stored)
+            _values[key] = value;
+        MarkClean();
+    }
+
+    public StoredValue ValueOf(string key) => _values[key];
+
+    public int GetInt(string key, int defaultValue)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        ThrowIfClosed();
+        return _values.TryGetValue(key, out var v) && v.Kind == StoredKind.Int ? v.Int : defaultValue;
+    }
+
+    public string GetString(string key, string defaultValue)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        ThrowIfClosed();
+        return _values.TryGetValue(key, out var v) && v.Kind == StoredKind.Text ? v.Text! : defaultValue;
+    }
+
+    public bool HasKey(string key)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        ThrowIfClosed();
+        return _values.ContainsKey(key);
+    }
+
+    public void SetInt(string key, int value) => Set(key, StoredValue.OfInt(value));
+
+    public void SetString(string key, string value)
+    {
+        ArgumentNullException.ThrowIfNull(value);
+        Set(key, StoredValue.OfText(value));
+    }
+
+    public void DeleteAll()
+    {
+        ThrowIfClosed();
+        StartWaitingIfClean();
+        _values.Clear();
+        DirtyKeys.Clear();
+        ClearPending = true;
+    }
+
+    public void MarkClean()
+    {
+        DirtyKeys.Clear();
+        ClearPending = false;
+    }
+
+    /// <summary>After a failed write: keep the changes and let <see cref="IsFlushDue"/> wait another delay.</summary>
+    public void RetryLater() => _waitingSince = _clockSeconds();
+
+    public void Close() => _closed = true;
+
+    public void ThrowIfClosed() => ObjectDisposedException.ThrowIf(_closed, this);
+
+    private void Set(string key, StoredValue value)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        ThrowIfClosed();
+        // The game re-saves unchanged values many times a second; an equal value is not a change to write.
+        if (_values.TryGetValue(key, out var old) && old == value)
+            return;
+        StartWaitingIfClean();
+        _values[key] = value;
+        DirtyKeys.Add(key);
+    }
+
+    private void StartWaitingIfClean()
+    {
+        if (!IsDirty)
+            _waitingSince = _clockSeconds();
+    }
+}

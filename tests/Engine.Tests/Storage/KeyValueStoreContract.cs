@@ -1,0 +1,123 @@
+namespace StudyHall.Engine.Tests;
+
+/// <summary>What every store does; run once per store kind by the derived classes.</summary>
+public abstract class KeyValueStoreContract : IDisposable
+{
+    protected FakeClock Clock { get; } = new();
+
+    /// <summary>Opens the store over the same storage each time (a restart after the previous one was closed).</summary>
+    protected abstract IKeyValueStore Open();
+
+    protected abstract int FlushCountOf(IKeyValueStore store);
+
+    public virtual void Dispose() => GC.SuppressFinalize(this);
+
+    [Fact]
+    public void SetValuesReadAtOnce_AbsentKeysReadDefaults()
+    {
+        using var store = Open();
+        store.SetInt("Money", 120);
+        store.SetString("ClassData(Clone)", "{}");
+
+        Assert.Equal(120, store.GetInt("Money"));
+        Assert.Equal("{}", store.GetString("ClassData(Clone)"));
+        Assert.True(store.HasKey("Money"));
+        Assert.False(store.HasKey("money"));
+        Assert.Equal(0, store.GetInt("TakeBook"));
+        Assert.Equal(7, store.GetInt("TakeBook", 7));
+        Assert.Equal("", store.GetString("absent"));
+        Assert.Equal("none", store.GetString("absent", "none"));
+    }
+
+    [Fact]
+    public void KeyHeldAsTheOtherType_ReadsAsDefault()
+    {
+        using var store = Open();
+        store.SetString("Money", "12");
+        store.SetInt("name", 5);
+
+        Assert.Equal(-1, store.GetInt("Money", -1));
+        Assert.Equal("dflt", store.GetString("name", "dflt"));
+        Assert.True(store.HasKey("Money"));
+    }
+
+    [Fact]
+    public void Close_WritesEverything_ForTheNextOpen()
+    {
+        using (var store = Open())
+        {
+            store.SetInt("Money", int.MinValue);
+            store.SetInt("PutBook", int.MaxValue);
+            store.SetString("text", "héllo \"quoted\"\n");
+        }
+
+        using var reopened = Open();
+        Assert.Equal(int.MinValue, reopened.GetInt("Money"));
+        Assert.Equal(int.MaxValue, reopened.GetInt("PutBook"));
+        Assert.Equal("héllo \"quoted\"\n", reopened.GetString("text"));
+    }
+
+    [Fact]
+    public void Update_FlushesOnceTheOldestChangeHasWaitedOneSecond()
+    {
+        using var store = Open();
+        store.SetInt("Money", 1);
+        Clock.Seconds = 0.6;
+        store.SetInt("Money", 2);
+        store.Update();
+        Assert.Equal(0, FlushCountOf(store));
+
+        Clock.Seconds = 1.0;
+        store.Update();
+        Assert.Equal(1, FlushCountOf(store));
+
+        Clock.Seconds = 5.0;
+        store.Update();
+        Assert.Equal(1, FlushCountOf(store));
+    }
+
+    [Fact]
+    public void Flush_WithNoChange_WritesNothing()
+    {
+        using var store = Open();
+        store.SetInt("Money", 3);
+        store.Flush();
+        store.Flush();
+        store.SetInt("Money", 3);
+        store.SetString("text", "same");
+        store.Flush();
+        store.SetString("text", "same");
+        store.Flush();
+
+        Assert.Equal(2, FlushCountOf(store));
+    }
+
+    [Fact]
+    public void DeleteAll_EmptiesAtOnce_AndStorageOnTheNextFlush()
+    {
+        using (var store = Open())
+        {
+            store.SetInt("Money", 50);
+            store.SetInt("TakeBook", 1);
+            store.Flush();
+            store.DeleteAll();
+            Assert.False(store.HasKey("Money"));
+            store.SetInt("PutBook", 1);
+        }
+
+        using var reopened = Open();
+        Assert.False(reopened.HasKey("Money"));
+        Assert.False(reopened.HasKey("TakeBook"));
+        Assert.Equal(1, reopened.GetInt("PutBook"));
+    }
+
+    [Fact]
+    public void UseAfterClose_Throws()
+    {
+        var store = Open();
+        store.Close();
+        store.Close();
+
+        Assert.Throws<ObjectDisposedException>(() => store.SetInt("Money", 1));
+    }
+}

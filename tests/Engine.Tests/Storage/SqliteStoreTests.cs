@@ -1,0 +1,137 @@
+using Microsoft.Data.Sqlite;
+
+namespace StudyHall.Engine.Tests;
+
+public sealed class SqliteStoreTests : KeyValueStoreContract
+{
+    private readonly TempFolder _folder = new();
+    private readonly Log _log = new();
+
+    private string StorePath => _folder.File("progress.db");
+
+    protected override IKeyValueStore Open() => SqliteStore.Open(StorePath, _log, Clock.Read);
+
+    protected override int FlushCountOf(IKeyValueStore store) => ((SqliteStore)store).FlushCount;
+
+    public override void Dispose()
+    {
+        _folder.Dispose();
+        base.Dispose();
+    }
+
+    [Fact]
+    public void CreatesTheFolderAndFile_AndReleasesThemOnClose()
+    {
+        var path = _folder.File("nested/deeper/progress.db");
+        using (var store = SqliteStore.Open(path, _log))
+        {
+            Assert.False(store.IsMemoryOnly);
+            store.SetInt("Money", 1);
+        }
+
+        Assert.Equal(["progress.db"], Directory.GetFiles(Path.GetDirectoryName(path)!).Select(Path.GetFileName));
+        Assert.Empty(_log.Recent);
+    }
+
+    [Fact]
+    public void InterruptedFlush_LeavesTheFileAsTheLastFlushWroteIt()
+    {
+        using (var store = SqliteStore.Open(StorePath, _log))
+        {
+            store.SetInt("a", 1);
+            store.SetInt("b", 1);
+            store.Flush();
+            store.SetInt("a", 2);
+            store.SetInt("b", 2);
+            store.AfterUpsert = n => throw new IOException($"cut after upsert {n}");
+
+            store.Flush();
+
+            Assert.Equal(2, store.GetInt("a"));
+            Assert.Single(_log.Lines(LogLevel.Error));
+        }
+
+        Assert.Equal([("a", 1L), ("b", 1L)], ReadFile(StorePath));
+    }
+
+    [Fact]
+    public void FailedFlush_IsRetriedByUpdateAfterAnotherSecond()
+    {
+        using var store = SqliteStore.Open(StorePath, _log, Clock.Read);
+        store.SetInt("a", 1);
+        var failing = true;
+        store.AfterUpsert = _ => { if (failing) throw new IOException("disk full"); };
+        Clock.Seconds = 1;
+        store.Update();
+        failing = false;
+        Clock.Seconds = 1.5;
+        store.Update();
+        Assert.Equal(0, store.FlushCount);
+
+        Clock.Seconds = 2;
+        store.Update();
+
+        Assert.Equal(1, store.FlushCount);
+        Assert.Single(_log.Lines(LogLevel.Error));
+        Assert.Single(_log.Lines(LogLevel.Info));
+    }
+
+    [Fact]
+    public void StoredValuesThatAreNotInt32OrText_ReadAsDefaults()
+    {
+        using (var connection = new SqliteConnection($"Data Source={StorePath};Pooling=False"))
+        {
+            connection.Open();
+            using var command = connection.CreateCommand();
+            command.CommandText = "CREATE TABLE kv(key TEXT PRIMARY KEY NOT NULL, value) WITHOUT ROWID;" +
+                                  "INSERT INTO kv VALUES ('big', 3000000000), ('real', 1.5), ('ok', 7);";
+            command.ExecuteNonQuery();
+        }
+
+        using var store = SqliteStore.Open(StorePath, _log);
+
+        Assert.True(store.HasKey("big"));
+        Assert.Equal(-1, store.GetInt("big", -1));
+        Assert.Equal("", store.GetString("real"));
+        Assert.Equal(7, store.GetInt("ok"));
+        Assert.Single(_log.Lines(LogLevel.Warning));
+        Assert.Equal(0, _log.ErrorCount);
+    }
+
+    [Fact]
+    public void SteadyStateFlush_AllocatesNothing()
+    {
+        using var store = SqliteStore.Open(StorePath, _log);
+        const string record = "{\n    \"canExtendNum\": 4,\n    \"groundNeedMoney\": 500\n}";
+        for (var i = 0; i < 50; i++)
+            Step(store, i, record);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 50; i < 1050; i++)
+            Step(store, i, record);
+        var perFlush = (GC.GetAllocatedBytesForCurrentThread() - before) / 1000.0;
+
+        Assert.Equal(1050, store.FlushCount);
+        Assert.True(perFlush < 8, $"{perFlush} bytes per flush");
+    }
+
+    private static void Step(SqliteStore store, int money, string record)
+    {
+        store.SetInt("Money", money);
+        store.SetString("ClassData(Clone)", record);
+        store.Flush();
+    }
+
+    internal static List<(string Key, object Value)> ReadFile(string path)
+    {
+        using var connection = new SqliteConnection($"Data Source={path};Mode=ReadOnly;Pooling=False");
+        connection.Open();
+        using var command = connection.CreateCommand();
+        command.CommandText = "SELECT key, value FROM kv ORDER BY key";
+        using var reader = command.ExecuteReader();
+        var rows = new List<(string, object)>();
+        while (reader.Read())
+            rows.Add((reader.GetString(0), reader.GetValue(1)));
+        return rows;
+    }
+}
