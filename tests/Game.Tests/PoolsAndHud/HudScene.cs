@@ -88,6 +88,7 @@ internal sealed class HudScene
         var root = s.CreateObject("UIRoot");
         Canvas = root.AddComponent<RectTransform>();
         Canvas.SizeDelta = new Vector2(1080f, 1920f);
+        root.AddComponent<Canvas>();
         root.AddComponent<UIManager>();
 
         var panel = s.CreateObject("MainPanel", root.Transform);
@@ -96,6 +97,8 @@ internal sealed class HudScene
         joyStick.AddComponent<Image>();
         Child(s, joyStick.Transform, "JoyStickInput").AddComponent<Image>();
         MoneyText = Child(s, panel.Transform, "Money").AddComponent<Text>();
+        MoneyText.RectTransform.SizeDelta = new Vector2(200f, 80f);
+        MoneyText.GameObject.AddComponent<LongPressButton>();
         Ring = Child(s, panel.Transform, "PropProgress").AddComponent<Image>();
         Ring.GameObject.SetActive(false);
         var toastParent = Child(s, panel.Transform, "MoneyToastUIPool");

@@ -1,3 +1,4 @@
+using System.Numerics;
 using StudyHall.Engine;
 
 namespace StudyHall.Game.Tests.PoolsAndHud;
@@ -70,6 +71,20 @@ public sealed class LongPressTests
 
         Assert.Equal(12, scene.Teacher.money);
         Assert.Equal(["长按开始"], log);
+    }
+
+    [Theory]
+    [InlineData(540f, 960f, 10000)]
+    [InlineData(540f, 1100f, 12)]
+    public void Holding_the_pointer_on_the_control_grants_the_money_and_a_press_elsewhere_does_not(float x, float y, int expected)
+    {
+        var scene = new HudScene();
+        scene.Teacher.money = 12;
+        scene.Host.Input.Backend = new ScriptedInputBackend().Wait(0.5f).Press(new Vector2(x, y)).Wait(2f).Release();
+
+        scene.Host.RunFor(3f);
+
+        Assert.Equal(expected, scene.Teacher.money);
     }
 
     private sealed class ListSink(List<string> lines) : ILogSink
