@@ -1,0 +1,19 @@
+using StudyHall.Engine;
+
+namespace StudyHall.Game.Tests.Classroom;
+
+/// <summary>Draws a fixed whole number (clamped into the range asked for) and counts the draws.</summary>
+internal sealed class FixedRandom(int value) : IRandom
+{
+    public int IntDraws { get; private set; }
+
+    public float Range(float min, float max) => (min + max) * 0.5f;
+
+    public int Range(int min, int max)
+    {
+        IntDraws++;
+        return Math.Clamp(value, min, Math.Max(min, max - 1));
+    }
+
+    public double NextDouble() => 0.5;
+}
