@@ -46,7 +46,8 @@ public sealed class MainPanel : MainPanelComponents
     public void ReFreshMoney(ref int money)
     {
         var teacher = Teacher;
-        money = teacher.money + 1;
+        // Saturates: a wrap past the largest int would turn the money negative.
+        money = teacher.money == int.MaxValue ? int.MaxValue : teacher.money + 1;
         MoneyText.Value = MoneyLabel(money);
         DataController.Instance?.Save(Const.Money, teacher.money);
     }

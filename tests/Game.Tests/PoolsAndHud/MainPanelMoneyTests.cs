@@ -17,18 +17,20 @@ public sealed class MainPanelMoneyTests
         Assert.Equal(money, scene.Store.GetInt(Const.Money, -1));
     }
 
-    [Fact]
-    public void A_counted_coin_adds_one_to_the_teachers_money_shows_and_stores_it()
+    [Theory]
+    [InlineData(7, 9)]
+    [InlineData(int.MaxValue - 1, int.MaxValue)]
+    public void Counted_coins_add_one_each_to_the_teachers_money_show_and_store_it(int money, int expected)
     {
         var scene = new HudScene();
-        scene.Teacher.money = 7;
+        scene.Teacher.money = money;
 
         MainPanel.Panel.ReFreshMoney(ref scene.Teacher.money);
         MainPanel.Panel.ReFreshMoney(ref scene.Teacher.money);
 
-        Assert.Equal(9, scene.Teacher.money);
-        Assert.Equal("9$", scene.MoneyText.Value);
-        Assert.Equal(9, scene.Store.GetInt(Const.Money, -1));
+        Assert.Equal(expected, scene.Teacher.money);
+        Assert.Equal(expected + "$", scene.MoneyText.Value);
+        Assert.Equal(expected, scene.Store.GetInt(Const.Money, -1));
     }
 
     [Fact]
