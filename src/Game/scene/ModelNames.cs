@@ -2,7 +2,11 @@ namespace StudyHall.Game;
 
 /// <summary>
 /// Names of the models the desktop app builds from shapes, as the scene's ModelRenderers name them.
-/// A model is posed from the animator on its object (clip names in <see cref="ClipNames"/>).
+/// A model is posed from the animator on its object or, failing that, its nearest ancestor (a student's
+/// model is the child "Model" of the student, whose animator sits on the student itself); clip names
+/// are in <see cref="ClipNames"/>. A ModelRenderer's object may be scaled non-uniformly (calculators,
+/// money bundles): the scene puts the model on a child that undoes that scale, so models are built
+/// at their natural size, in metres, characters about 1.1 tall.
 /// </summary>
 public static class ModelNames
 {
