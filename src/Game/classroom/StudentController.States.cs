@@ -105,7 +105,7 @@ public sealed partial class StudentController
         SetAgentEnabled(false);
         var seat = deskController;
         var anchor = seat?.deskTrans;
-        if (seat is not null && anchor is not null)
+        if (seat is not null && anchor is not null && _sitPos is not null)
         {
             if (seat.isSofa)
                 SitOnSofa(seat, anchor);
@@ -120,7 +120,7 @@ public sealed partial class StudentController
 
     private void SitOnSofa(DeskController seat, Transform anchor)
     {
-        Transform.SetParent(seat.Transform.Find("SitPos"), worldPositionStays: true);
+        Transform.SetParent(_sitPos, worldPositionStays: true);
         var place = male ? seat.maleSofaTrans : seat.femaleSofaTrans;
         Transform.Position = (place ?? anchor).Position + offset;
         Transform.LocalRotation = Quaternion.Identity;
@@ -144,7 +144,7 @@ public sealed partial class StudentController
     private void SitAtDesk(DeskController seat, Transform anchor)
     {
         Transform.Position = anchor.Position + offset;
-        Transform.SetParent(seat.Transform.Find("SitPos"), worldPositionStays: true);
+        Transform.SetParent(_sitPos, worldPositionStays: true);
         Transform.Rotation = Quaternion.Identity;
         reading?.Transform.LocalRotateTo(new Vector3(30f, 0f, 0f), TurnTime);
         WantedThink?.Transform.LocalRotateTo(DeskThinkEuler, TurnTime);

@@ -42,6 +42,7 @@ public sealed partial class StudentController : Behaviour, IAnimationEventReceiv
     private PlayerController? player;
 
     private NavAgent? _agent;
+    private Transform? _sitPos;
     private Action? _setFinish;
 
     public enum E_StudentState
@@ -108,6 +109,8 @@ public sealed partial class StudentController : Behaviour, IAnimationEventReceiv
         Transform.Rotation = Rotations.FromEuler(0f, 180f, 0f);
         studentState = E_StudentState.Walk;
         deskController = other.GameObject.GetComponent<DeskController>();
+        // Looked up once per trip: the seated steps re-parent under it every frame.
+        _sitPos = other.Find("SitPos");
         SetAgentEnabled(true);
         if (door is null)
         {
