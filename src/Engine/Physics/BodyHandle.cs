@@ -15,6 +15,7 @@ internal sealed class BodyHandle
     private readonly World _world;
     private readonly List<Collider> _owned = [];
     private readonly List<ShapeKey> _keys = [];
+    private readonly List<ShapeStamp> _stamps = [];
     private bool _shapesDirty = true;
     private int _writtenVersion = -1;
 
@@ -119,13 +120,19 @@ internal sealed class BodyHandle
         _world.Remove(Body);
     }
 
+    /// <summary>Only colliders whose transform or size moved since their key was taken are looked at again.</summary>
     private bool ShapesChanged()
     {
         if (_keys.Count != _owned.Count)
             return true;
         for (var i = 0; i < _owned.Count; i++)
         {
-            if (!_keys[i].Matches(KeyOf(_owned[i])))
+            var collider = _owned[i];
+            var stamp = ShapeStamp.Of(collider);
+            if (stamp == _stamps[i])
+                continue;
+            _stamps[i] = stamp;
+            if (!_keys[i].Matches(KeyOf(collider)))
                 return true;
         }
         return false;
@@ -145,11 +152,13 @@ internal sealed class BodyHandle
     {
         _shapesDirty = false;
         _keys.Clear();
+        _stamps.Clear();
         Body.ClearShapes(MassInertiaUpdateMode.Preserve);
         foreach (var collider in _owned)
         {
             var key = KeyOf(collider);
             _keys.Add(key);
+            _stamps.Add(ShapeStamp.Of(collider));
             var shape = JitterShapes.Create(collider.Shape);
             var local = key.IsIdentityPose ? shape : new TransformedShape(shape, key.Position, JMatrix.CreateFromQuaternion(key.Rotation));
             Body.AddShape(local, MassInertiaUpdateMode.Preserve);

@@ -48,10 +48,10 @@ internal sealed class BodySimulation
         }
     }
 
-    public void Step(float dt, List<Collider> colliders)
+    public void Step(float dt, List<Collider> colliders, int topology)
     {
         for (var i = 0; i < colliders.Count; i++)
-            Classify(colliders[i]);
+            Classify(colliders[i], topology);
         for (var i = 0; i < _bodies.Count; i++)
             _bodies[i].PrepareStep();
         _world.Step(dt, multiThread: false);
@@ -71,17 +71,15 @@ internal sealed class BodySimulation
     }
 
     /// <summary>Puts a collider where it belongs: in a body's compound, a static body, or nowhere.</summary>
-    private void Classify(Collider collider)
+    private void Classify(Collider collider, int topology)
     {
         BodyHandle? owner = null;
         var isStatic = false;
         if (!collider.IsTrigger)
         {
-            var body = PhysicsWorld.FindBody(collider.Transform);
-            if (body is not null)
-                owner = body.Handle;
-            else
-                isStatic = !PhysicsWorld.IsUnderCharacter(collider.Transform);
+            var root = collider.BodyRoot(topology);
+            owner = (root as Rigidbody)?.Handle;
+            isStatic = root is null;
         }
         if (owner != collider.Owner)
         {

@@ -88,8 +88,7 @@ internal sealed class CharacterMover(PhysicsWorld world)
                 continue;
             if (shape.Max.X < min.X || shape.Min.X > max.X || shape.Max.Z < min.Y || shape.Min.Z > max.Y)
                 continue;
-            var owner = PhysicsWorld.FindBody(c.Transform);
-            if (owner is not null && !owner.IsKinematic)
+            if (c.BodyRoot(world.Topology) is Rigidbody { IsKinematic: false })
                 continue;
             _candidates.Add(Footprint.Of(shape));
         }

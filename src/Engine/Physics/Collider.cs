@@ -14,6 +14,9 @@ public abstract class Collider : Component
     private int _shapeVersion = -1;
     private Vector3 _shapeCenter;
     private Vector4 _shapeParameters;
+    private Component? _root;
+    private int _rootVersion = -1;
+    private int _rootTopology = -1;
 
     /// <summary>Centre of the shape in the object's own units.</summary>
     public Vector3 Center { get; set; }
@@ -60,6 +63,19 @@ public abstract class Collider : Component
             }
             return ref _shape;
         }
+    }
+
+    /// <summary>The nearest body or character above (or on) this collider, cached until the hierarchy or the set of bodies changes.</summary>
+    internal Component? BodyRoot(int topology)
+    {
+        var version = Transform.Version;
+        if (version != _rootVersion || topology != _rootTopology)
+        {
+            _root = PhysicsWorld.BodyRoot(Transform);
+            _rootVersion = version;
+            _rootTopology = topology;
+        }
+        return _root;
     }
 
     protected internal override void OnEnable() => Host.Physics.Register(this);

@@ -25,6 +25,9 @@ public sealed class PhysicsWorld
 
     internal List<Collider> Colliders => _colliders;
 
+    /// <summary>Bumped whenever a body or character joins or leaves, so cached body lookups are redone.</summary>
+    internal int Topology { get; private set; }
+
     /// <summary>Trigger pairs in contact right now.</summary>
     public int ContactCount => _contacts.Count;
 
@@ -58,8 +61,6 @@ public sealed class PhysicsWorld
         return null;
     }
 
-    internal static bool IsUnderCharacter(Transform transform) => BodyRoot(transform) is CharacterBody;
-
     internal void Register(Collider collider)
     {
         if (collider.InWorld)
@@ -82,29 +83,39 @@ public sealed class PhysicsWorld
 
     internal void Register(Rigidbody body)
     {
+        Topology++;
         if (body.Handle is null)
             _simulation.Add(body);
     }
 
-    internal void Unregister(Rigidbody body) => _simulation.Remove(body);
+    internal void Unregister(Rigidbody body)
+    {
+        Topology++;
+        _simulation.Remove(body);
+    }
 
     internal void Register(CharacterBody character)
     {
+        Topology++;
         if (!_characters.Contains(character))
             _characters.Add(character);
     }
 
-    internal void Unregister(CharacterBody character) => _characters.Remove(character);
+    internal void Unregister(CharacterBody character)
+    {
+        Topology++;
+        _characters.Remove(character);
+    }
 
     internal List<CharacterBody> CharacterList => _characters;
 
     /// <summary>One fixed step: move bodies, resolve solid contacts, report trigger contacts.</summary>
     internal void Step(float dt)
     {
-        _simulation.Step(dt, _colliders);
+        _simulation.Step(dt, _colliders, Topology);
         for (var i = 0; i < _characters.Count; i++)
             Characters.PushOut(_characters[i]);
-        _contacts.Step(_colliders);
+        _contacts.Step(_colliders, Topology);
     }
 
     internal void Clear()

@@ -1,3 +1,4 @@
+using System.Numerics;
 using System.Runtime.InteropServices;
 
 namespace StudyHall.Engine;
@@ -20,20 +21,23 @@ internal sealed class TriggerContacts
 
     private readonly Dictionary<long, ContactPair> _pairs = [];
     private readonly List<Entry> _entries = [];
+    private readonly List<int> _triggers = [];
     private readonly List<ContactPair> _exits = [];
     private readonly List<long> _exitKeys = [];
     private readonly List<long> _enters = [];
     private readonly List<long> _stays = [];
     private int _stamp;
+    private int _topology;
 
     public int Count => _pairs.Count;
 
     public bool Contains(Collider a, Collider b) => _pairs.ContainsKey(ContactPair.KeyOf(a, b));
 
-    public void Step(List<Collider> colliders)
+    public void Step(List<Collider> colliders, int topology)
     {
         _stamp++;
-        Detect(colliders);
+        _topology = topology;
+        Detect(colliders, topology);
         Dispatch();
     }
 
@@ -55,28 +59,29 @@ internal sealed class TriggerContacts
     {
         _pairs.Clear();
         _entries.Clear();
+        _triggers.Clear();
         _exits.Clear();
         _enters.Clear();
         _stays.Clear();
     }
 
-    private void Detect(List<Collider> colliders)
+    private void Detect(List<Collider> colliders, int topology)
     {
         _entries.Clear();
+        _triggers.Clear();
         _exits.Clear();
         _exitKeys.Clear();
         _enters.Clear();
         _stays.Clear();
-        var anyTrigger = false;
         for (var i = 0; i < colliders.Count; i++)
         {
             var c = colliders[i];
-            var root = PhysicsWorld.BodyRoot(c.Transform);
-            _ = c.Shape;
-            _entries.Add(new Entry(c, root));
-            anyTrigger |= c.IsTrigger;
+            ref readonly var shape = ref c.Shape;
+            if (c.IsTrigger)
+                _triggers.Add(_entries.Count);
+            _entries.Add(new Entry(c, c.BodyRoot(topology), c.GameObject, c.IsTrigger, shape.Min, shape.Max));
         }
-        if (anyTrigger)
+        if (_triggers.Count > 0)
             FindOverlaps();
         foreach (var (key, pair) in _pairs)
         {
@@ -90,23 +95,24 @@ internal sealed class TriggerContacts
             _pairs.Remove(key);
     }
 
+    /// <summary>Each trigger against every collider: bounds first, from copies kept side by side.</summary>
     private void FindOverlaps()
     {
         var entries = CollectionsMarshal.AsSpan(_entries);
-        for (var i = 0; i < entries.Length; i++)
+        foreach (var i in CollectionsMarshal.AsSpan(_triggers))
         {
             ref readonly var a = ref entries[i];
-            if (!a.Collider.IsTrigger)
-                continue;
             for (var j = 0; j < entries.Length; j++)
             {
                 ref readonly var b = ref entries[j];
+                if (a.Max.X < b.Min.X || a.Min.X > b.Max.X || a.Max.Z < b.Min.Z || a.Min.Z > b.Max.Z || a.Max.Y < b.Min.Y || a.Min.Y > b.Max.Y)
+                    continue;
                 // Trigger pairs are visited once, from the earlier trigger.
-                if (j == i || (b.Collider.IsTrigger && j < i))
+                if (j == i || (b.IsTrigger && j < i))
                     continue;
                 if (a.Root is null && b.Root is null)
                     continue;
-                if (a.Root == b.Root || a.Collider.GameObject == b.Collider.GameObject)
+                if (a.Root == b.Root || a.Owner == b.Owner)
                     continue;
                 if (!Overlap.Test(a.Collider.Shape, b.Collider.Shape))
                     continue;
@@ -156,18 +162,18 @@ internal sealed class TriggerContacts
         }
     }
 
-    private static void Deliver(Collider a, Collider b, Kind kind)
+    private void Deliver(Collider a, Collider b, Kind kind)
     {
         Notify(a, b, kind);
         Notify(b, a, kind);
     }
 
     /// <summary>Every component of the collider's object (enabled or not), then of its body's object.</summary>
-    private static void Notify(Collider self, Collider other, Kind kind)
+    private void Notify(Collider self, Collider other, Kind kind)
     {
         var go = self.GameObject;
         NotifyObject(go, other, kind);
-        var root = PhysicsWorld.BodyRoot(self.Transform);
+        var root = self.BodyRoot(_topology);
         if (root is not null && root.GameObject != go)
             NotifyObject(root.GameObject, other, kind);
     }
@@ -195,5 +201,5 @@ internal sealed class TriggerContacts
         }
     }
 
-    private readonly record struct Entry(Collider Collider, Component? Root);
+    private readonly record struct Entry(Collider Collider, Component? Root, GameObject Owner, bool IsTrigger, Vector3 Min, Vector3 Max);
 }
