@@ -69,6 +69,8 @@ public sealed partial class StudentController : Behaviour, IAnimationEventReceiv
 
     internal Transform? Prop => prop;
 
+    internal float ActiveStart => activeStart;
+
     internal int RandomNum => randomNum;
 
     private GameObject? GraduateModel => Transform.Find(male ? "Biye" : "GIRL1_biye")?.GameObject;

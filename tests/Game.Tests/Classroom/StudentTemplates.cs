@@ -9,9 +9,12 @@ namespace StudyHall.Game.Tests.Classroom;
 /// </summary>
 internal static class StudentTemplates
 {
-    public static Template Male(string name = "Boy") => Make(name, male: true);
+    public static Template Male(string name = "Boy") => Make(name, male: true, walks: false);
 
-    public static Template Female(string name = "Girl") => Make(name, male: false);
+    public static Template Female(string name = "Girl") => Make(name, male: false, walks: false);
+
+    /// <summary>A boy whose navigation agent follows his StudentToDesk event, for scenes with a walkable floor.</summary>
+    public static Template Walker(string name = "Walker") => Make(name, male: true, walks: true);
 
     public static AnimatorController Controller() => new AnimatorController("Student")
         .AddBool(StudentController.Run)
@@ -23,7 +26,7 @@ internal static class StudentTemplates
         .AddBool(StudentController.Press)
         .AddClip("Idle", 1f);
 
-    private static Template Make(string name, bool male) => new(name, s =>
+    private static Template Make(string name, bool male, bool walks) => new(name, s =>
     {
         var o = s.CreateObject(name);
         s.CreateObject("Model", o.Transform);
@@ -46,6 +49,8 @@ internal static class StudentTemplates
         student.activeTime = 5f;
         student.offset = new Vector3(0f, -0.2f, 0f);
         student.Thinks = [bookThink, calculatorThink];
+        if (walks)
+            o.AddComponent<StudentToDeskListener>();
         return o;
     });
 }
