@@ -3,8 +3,8 @@ using System.Numerics;
 namespace StudyHall.Game;
 
 /// <summary>
-/// An event carrying one world position. Listeners are attached by the scene; raising it with
-/// none attached does nothing. A listener may add or remove listeners while it is being raised.
+/// An event carrying one world position. Listeners are attached by the scene and called in the
+/// order they were added; raising it with none attached does nothing.
 /// </summary>
 public sealed class EventVector3
 {
