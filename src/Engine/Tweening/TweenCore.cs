@@ -37,8 +37,13 @@ internal sealed class TweenCore
     public double StartValue;
     public double EndValue;
 
-    public readonly TweenPath Path = new();
-    public readonly TweenShake Shake = new();
+    private TweenPath? _path;
+    private TweenShake? _shake;
+
+    // Made on first use: most tweens are neither paths nor shakes.
+    public TweenPath Path => _path ??= new TweenPath();
+
+    public TweenShake Shake => _shake ??= new TweenShake();
 
     public Action? StartCallback;
     public Action? UpdateCallback;
