@@ -11,6 +11,7 @@ internal static class AgentMotion
         if (!state.Snapped)
             return;
         var start = state.Position;
+        state.FrameStart = start;
         if (state.HasPath && !agent.IsStopped)
             Walk(agent, state, dt);
         else if (!state.HasPath)
@@ -24,9 +25,25 @@ internal static class AgentMotion
             Turn(agent, moved, dt);
     }
 
+    /// <summary>Close to the end but held off by others for this long counts as arrived.</summary>
+    private const float GiveUpSeconds = 0.3f;
+
     private static void Walk(NavAgent agent, AgentState state, float dt)
     {
         var remaining = Remaining(state);
+        if (remaining < 2f * agent.Radius + agent.StoppingDistance && remaining >= state.RemainingDistance - 1e-3f)
+        {
+            state.Stalled += dt;
+            if (state.Stalled >= GiveUpSeconds)
+            {
+                state.ClearPath();
+                return;
+            }
+        }
+        else
+        {
+            state.Stalled = 0f;
+        }
         var speed = state.Velocity.Length();
         speed = MathF.Min(agent.Speed, speed + agent.Acceleration * dt);
         // Brake so the agent stops at the end instead of overshooting it.

@@ -24,6 +24,12 @@ internal sealed class AgentState
 
     public float RemainingDistance { get; set; }
 
+    /// <summary>Where the agent stood at the start of this frame's move.</summary>
+    public Vector3 FrameStart { get; set; }
+
+    /// <summary>Seconds spent close to the end without getting closer (another agent stands there).</summary>
+    public float Stalled { get; set; }
+
     public void ClearPath()
     {
         Corners.Clear();
@@ -31,5 +37,6 @@ internal sealed class AgentState
         HasPath = false;
         RemainingDistance = 0f;
         Velocity = Vector3.Zero;
+        Stalled = 0f;
     }
 }

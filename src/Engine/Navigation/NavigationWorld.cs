@@ -155,6 +155,13 @@ public sealed class NavigationWorld
             for (var i = 0; i < _agents.Count; i++)
                 AgentMotion.Advance(_agents[i], _grid, deltaTime);
             Separate();
+            for (var i = 0; i < _agents.Count; i++)
+            {
+                // Velocity is what the agent really did this frame, after making way for others.
+                var state = _agents[i].State;
+                if (state.HasPath)
+                    state.Velocity = Flatten(state.Position - state.FrameStart) / deltaTime;
+            }
         }
         for (var i = 0; i < _agents.Count; i++)
         {
@@ -255,7 +262,13 @@ public sealed class NavigationWorld
 
     private static Vector2 Flat(Vector3 v) => new(v.X, v.Z);
 
-    /// <summary>Pushes overlapping agents apart, half each, never onto a blocked cell.</summary>
+    private static Vector3 Flatten(Vector3 v) => new(v.X, 0f, v.Z);
+
+    /// <summary>
+    /// Pushes overlapping agents apart, never onto a blocked cell. A standing agent holds its ground
+    /// against a walking one; a walking agent is only pushed sideways or onwards, never back, so two
+    /// meeting head-on in a narrow gap slip past each other instead of locking.
+    /// </summary>
     private void Separate()
     {
         for (var i = 0; i < _agents.Count; i++)
@@ -275,11 +288,35 @@ public sealed class NavigationWorld
                     continue;
                 var dist = MathF.Sqrt(dist2);
                 var normal = dist > 1e-5f ? d / dist : new Vector2(1f, 0f);
-                var push = (reach - dist) * 0.5f;
-                a.Position = Nudge(a.Position, -normal * push);
-                b.Position = Nudge(b.Position, normal * push);
+                var overlap = reach - dist;
+                var shareA = a.HasPath == b.HasPath ? 0.5f : a.HasPath ? 1f : 0f;
+                a.Position = Nudge(a.Position, Yield(a, -normal * (overlap * shareA)));
+                b.Position = Nudge(b.Position, Yield(b, normal * (overlap * (1f - shareA))));
             }
         }
+    }
+
+    /// <summary>
+    /// Turns the part of a push that would send a walking agent back along its way into a step
+    /// aside (to its right when met straight on).
+    /// </summary>
+    private static Vector2 Yield(AgentState state, Vector2 push)
+    {
+        if (!state.HasPath)
+            return push;
+        var step = Flat(state.Position - state.FrameStart);
+        var length = step.Length();
+        if (length < 1e-5f)
+            return push;
+        var forward = step / length;
+        var along = Vector2.Dot(push, forward);
+        if (along >= 0f)
+            return push;
+        var side = push - forward * along;
+        var sideLength = side.Length();
+        var right = new Vector2(forward.Y, -forward.X);
+        var aside = sideLength > 1e-3f * push.Length() ? side / sideLength : right;
+        return aside * push.Length();
     }
 
     private Vector3 Nudge(Vector3 position, Vector2 offset)

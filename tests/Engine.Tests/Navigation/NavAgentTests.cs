@@ -207,6 +207,37 @@ public class NavAgentTests
     }
 
     [Fact]
+    public void AgentsMeetingHeadOnInANarrowGapPassAndAgentsSharingADestinationBothArrive()
+    {
+        var host = TestHost.Create();
+        NavAgent a = null!, b = null!;
+        host.LoadScene("gap", scene =>
+        {
+            NavScene.Floor(scene, 6f, 6f);
+            // Two desks leave a gap two cells wide at x = 3: room for one agent, not for two side by side.
+            NavScene.Desk(scene, new Vector3(1.3f, 0.4f, 3f), new Vector3(2.6f, 0.8f, 0.5f));
+            NavScene.Desk(scene, new Vector3(4.7f, 0.4f, 3f), new Vector3(2.6f, 0.8f, 0.5f));
+            a = NavScene.Student(scene, new Vector3(3f, 0f, 0.5f));
+            b = NavScene.Student(scene, new Vector3(3f, 0f, 5.5f));
+        });
+        host.Step(1f / 60f);
+        a.SetDestination(new Vector3(3f, 0f, 5.5f));
+        b.SetDestination(new Vector3(3f, 0f, 0.5f));
+        NavScene.WalkUntilArrived(host, a, 10f);
+        NavScene.WalkUntilArrived(host, b, 10f);
+        Assert.True(a.Transform.Position.Z > 5f, $"a at {a.Transform.Position}");
+        Assert.True(b.Transform.Position.Z < 1f, $"b at {b.Transform.Position}");
+
+        // Now both head for the same point: the second stops close by instead of circling it.
+        a.SetDestination(new Vector3(1f, 0f, 1f));
+        b.SetDestination(new Vector3(1f, 0f, 1f));
+        var t = NavScene.WalkUntilArrived(host, a, 10f) + NavScene.WalkUntilArrived(host, b, 10f);
+        Assert.True(t < 10f);
+        Assert.True(Vector3.Distance(b.Transform.Position, new Vector3(1f, 0f, 1f)) < 1f);
+        Assert.True(Vector3.Distance(a.Transform.Position, b.Transform.Position) > 0.5f);
+    }
+
+    [Fact]
     public void WalkingAllocatesNothingPerFrame()
     {
         var host = TestHost.Create();
