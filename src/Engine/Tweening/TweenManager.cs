@@ -120,7 +120,8 @@ public sealed class TweenManager
         if (_needsCompact)
             Compact();
         var count = _active.Count;
-        for (var i = 0; i < count; i++)
+        // The bound is re-checked because a callback may clear everything (a scene unload).
+        for (var i = 0; i < count && i < _active.Count; i++)
         {
             var c = _active[i];
             if (!c.Alive || c.Paused)
@@ -184,9 +185,16 @@ public sealed class TweenManager
         }
         if (!finished)
             return;
-        c.CompleteCallback?.Invoke();
-        if (c.Id == id)
-            Finish(c);
+        try
+        {
+            c.CompleteCallback?.Invoke();
+        }
+        finally
+        {
+            // A completion that throws still ends the tween, so it cannot complete again next frame.
+            if (c.Id == id)
+                Finish(c);
+        }
     }
 
     /// <summary>Removes dead tweens keeping the order of the rest, and pools them.</summary>

@@ -156,4 +156,25 @@ public class TweenLifeTests
         f.Frames(20);
         Assert.False(called);
     }
+
+    [Fact]
+    public void CompletionThatThrowsEndsTheTweenOnceAndUnloadFromACallbackIsSafe()
+    {
+        var f = new TweenFixture();
+        var completions = 0;
+        f.Transform.ScaleTo(2f, 0.1f).OnComplete(() =>
+        {
+            completions++;
+            throw new InvalidOperationException("game fault");
+        });
+        Assert.Throws<InvalidOperationException>(() => f.Frames(1));
+        f.Frames(3);
+        Assert.Equal(1, completions);
+        Assert.Equal(0, f.Tweens.ActiveCount);
+
+        f.Tweens.To(() => 0f, _ => { }, 1f, 0.1f).OnComplete(f.Host.UnloadScene);
+        f.Tweens.To(() => 0f, _ => { }, 1f, 0.1f);
+        f.Frames(2);
+        Assert.Equal(0, f.Tweens.ActiveCount);
+    }
 }
