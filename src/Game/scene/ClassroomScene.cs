@@ -1,3 +1,4 @@
+using System.Numerics;
 using StudyHall.Engine;
 
 namespace StudyHall.Game;
@@ -7,8 +8,84 @@ public static class ClassroomScene
 {
     public const string Name = "Classroom";
 
+    /// <summary>Names of the two progress templates; with the copy suffix they are the records' store keys.</summary>
+    public const string ClassDataName = "ClassData";
+    public const string DeskDataName = "DeskData";
+
     /// <summary>Loads the classroom into the host (unloading whatever scene it had).</summary>
     public static Scene Load(GameHost host) => host.LoadScene(Name, Build);
 
-    public static void Build(Scene scene) => throw new NotImplementedException("the classroom scene is being built");
+    public static void Build(Scene scene)
+    {
+        Progress(scene);
+
+        var floor = RoomBuilder.Floor(scene);
+        RoomBuilder.Corridor(scene);
+        RoomBuilder.FrontWall(scene);
+        RoomBuilder.Door(scene);
+        var behindWall = RoomBuilder.BackWall(scene);
+        RoomBuilder.Dustbin(scene);
+        RoomBuilder.Decorations(scene);
+
+        var shelfZone = ZoneBuilder.BookShelf(scene, out var shelfBox);
+        Pool<BookPool>(scene, "BookPool", shelfBox.Position, PropTemplates.Book(), 12);
+        ZoneBuilder.LockedClass(scene, PropTemplates.Calculator());
+        ZoneBuilder.GroundZone(scene, behindWall.Transform, floor);
+
+        var seats = SeatBuilder.Manager(scene, SeatBuilder.Templates());
+        var seatTwo = seats.Transform.GetChild(1);
+
+        var teacher = TeacherBuilder.Teacher(scene, shelfZone.Transform);
+        TeacherBuilder.MainCamera(scene, teacher.Transform);
+
+        Pool<MoneyPool>(scene, "MoneyPool", new Vector3(0f, -5f, 0f), PropTemplates.MoneyBundle(), 160);
+        var students = scene.Root("StudentPool", Layout.StudentPool, yaw: 180f);
+        students.AddComponent<StudentPool>().objectTemplates = StudentBuilder.Templates();
+
+        HudBuilder.Build(scene, HudBuilder.Toast(), seatTwo);
+        Guidance(scene, shelfZone.Transform, seatTwo);
+
+        scene.Root("Analytics", Vector3.Zero).AddComponent<MyScript>();
+        if (scene.Host.GetService<AppInfo>()?.DeveloperMode == true)
+            scene.Root("DeveloperTools", Vector3.Zero).AddComponent<ScreenShot>();
+    }
+
+    /// <summary>The game manager with the two progress records; the class template holds the full prices.</summary>
+    private static void Progress(Scene scene)
+    {
+        var manager = scene.Root("GameManager", Vector3.Zero);
+        manager.AddComponent<DataController>();
+        var game = manager.AddComponent<GameManager>();
+        game.classStats = manager.AddComponent<ClassStats>();
+        game.classStats.classTemplateData = new ClassData_SO
+        {
+            Name = ClassDataName,
+            canExtendNum = 4,
+            groundNeedMoney = 500,
+            classNeedMoney = 2000,
+            tabletNeedMoney = 300,
+        };
+        game.deskStats = manager.AddComponent<DeskStats>();
+        game.deskStats.deskTemplateData = new DeskData_SO { Name = DeskDataName };
+    }
+
+    private static void Pool<T>(Scene scene, string name, Vector3 position, Template template, int count) where T : PoolBehaviour, new()
+    {
+        var pool = scene.Root(name, position).AddComponent<T>();
+        pool.objectTemplates = [template];
+        pool.objectCount = count;
+    }
+
+    /// <summary>The tutorial arrows, each placed a little in front of what it points at.</summary>
+    private static void Guidance(Scene scene, Transform shelf, Transform seatTwo)
+    {
+        var guidance = scene.Root("Guidance", Vector3.Zero);
+        var controller = guidance.AddComponent<GuidanceController>();
+        var take = scene.Child(guidance.Transform, "TakeBookArrow", shelf.Position + new Vector3(0f, 1.9f, -0.9f));
+        take.Model(ModelNames.Arrow);
+        var put = scene.Child(guidance.Transform, "PutBookArrow", seatTwo.Position + new Vector3(0f, 1.9f, -0.9f));
+        put.Model(ModelNames.Arrow);
+        controller.takeBookArrow = take.Transform;
+        controller.putBookArrow = put.Transform;
+    }
 }

@@ -1,0 +1,35 @@
+using System.Numerics;
+using StudyHall.Engine;
+
+namespace StudyHall.Game;
+
+/// <summary>
+/// Keeps the camera at a fixed offset from the teacher, easing towards it so motion stays smooth.
+/// Only the position moves: the yaw the joystick mapping reads stays as set.
+/// </summary>
+public sealed class CameraFollow : Behaviour
+{
+    public Transform? target;
+    public Vector3 offset;
+
+    /// <summary>How quickly the camera closes the gap (per second); higher is stiffer.</summary>
+    public float sharpness = 6f;
+
+    protected override void Start() => Snap();
+
+    public void Snap()
+    {
+        if (target is not null)
+            Transform.Position = target.Position + offset;
+    }
+
+    protected override void LateUpdate()
+    {
+        if (target is null)
+            return;
+        var goal = target.Position + offset;
+        var dt = Time.UnscaledDeltaTime > 0f && Time.TimeScale > 0f ? Time.DeltaTime : 0f;
+        var t = 1f - MathF.Exp(-sharpness * dt);
+        Transform.Position = Vector3.Lerp(Transform.Position, goal, t);
+    }
+}

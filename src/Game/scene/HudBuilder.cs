@@ -1,0 +1,115 @@
+using System.Numerics;
+using StudyHall.Engine;
+using StudyHall.Panels;
+
+namespace StudyHall.Game;
+
+/// <summary>
+/// The HUD: a portrait canvas whose panel registry holds the main panel with its six named parts
+/// (joystick base and knob, money counter, prop ring, toast pool, reading pool).
+/// </summary>
+internal static class HudBuilder
+{
+    public static readonly Vector2 Reference = new(1080f, 1920f);
+
+    public static MainPanel Build(Scene scene, Template toast, Transform putBookTarget)
+    {
+        var canvasObject = scene.CreateObject("Canvas");
+        var canvas = canvasObject.AddComponent<Canvas>();
+        canvas.RenderMode = RenderMode.ScreenSpaceOverlay;
+        canvas.ReferenceResolution = Reference;
+        canvas.MatchWidthOrHeight = 0.5f;
+        var canvasRect = canvas.RectTransform;
+
+        var manager = Rect(scene, canvasObject.Transform, "UIManager", Vector2.Zero, Vector2.Zero);
+        Stretch(manager);
+        manager.GameObject.AddComponent<UIManager>();
+
+        var panelRect = Rect(scene, manager.Transform, "MainPanel", Vector2.Zero, Vector2.Zero);
+        Stretch(panelRect);
+        var panelObject = panelRect.GameObject;
+
+        var stickBase = Rect(scene, panelObject.Transform, "JoyStick", Vector2.Zero, new Vector2(300f, 300f));
+        var baseImage = stickBase.GameObject.AddComponent<Image>();
+        baseImage.Shape = ImageShape.Circle;
+        baseImage.Color = new Color(1f, 1f, 1f, 0.3f);
+        var knob = Rect(scene, stickBase.Transform, "JoyStickInput", Vector2.Zero, new Vector2(130f, 130f));
+        var knobImage = knob.GameObject.AddComponent<Image>();
+        knobImage.Shape = ImageShape.Circle;
+        knobImage.Color = new Color(1f, 1f, 1f, 0.85f);
+        stickBase.GameObject.SetActive(false);
+
+        var bar = TopCentre(Rect(scene, panelObject.Transform, "MoneyBar", Vector2.Zero, Vector2.Zero), new Vector2(40f, -110f), new Vector2(400f, 116f));
+        var backing = bar.GameObject.AddComponent<Image>();
+        backing.Shape = ImageShape.RoundedRect;
+        backing.CornerRadius = 58f;
+        backing.Color = Palette.HudPanel;
+        backing.RaycastTarget = false;
+        var coin = Rect(scene, bar.Transform, "CoinIcon", new Vector2(-140f, 0f), new Vector2(96f, 96f));
+        var coinImage = coin.GameObject.AddComponent<Image>();
+        coinImage.Shape = ImageShape.Icon;
+        coinImage.IconName = "Coin";
+
+        var money = TopCentre(Rect(scene, panelObject.Transform, "Money", Vector2.Zero, Vector2.Zero), new Vector2(80f, -110f), new Vector2(300f, 116f));
+        var label = money.GameObject.AddComponent<Text>();
+        label.Value = "0$";
+        label.FontSize = 72f;
+        label.Bold = true;
+        label.Color = Palette.HudText;
+        money.GameObject.AddComponent<LongPressButton>();
+
+        var ring = Rect(scene, panelObject.Transform, "PropProgress", Vector2.Zero, new Vector2(170f, 170f));
+        var ringImage = ring.GameObject.AddComponent<Image>();
+        ringImage.Shape = ImageShape.Ring;
+        ringImage.RingThickness = 0.3f;
+        ringImage.FillMethod = FillMethod.Radial360;
+        ringImage.Color = Palette.Ring;
+        ring.GameObject.SetActive(false);
+
+        var toasts = Rect(scene, panelObject.Transform, "MoneyToastUIPool", Vector2.Zero, Vector2.Zero);
+        var toastPool = toasts.GameObject.AddComponent<ToastPool>();
+        toastPool.objectTemplates = [toast];
+        toastPool.objectCount = 18;
+        toastPool.Canvas = canvasRect;
+        Rect(scene, panelObject.Transform, "ReadingBookUIPool", Vector2.Zero, Vector2.Zero);
+
+        var circle = panelObject.AddComponent<MoveCircle>();
+        circle.canvas = canvasObject.Transform;
+        circle._stickRect = knob;
+        var panel = panelObject.AddComponent<MainPanel>();
+        panel.Canvas = canvasRect;
+        panel.arrowTarget = putBookTarget;
+        return panel;
+    }
+
+    public static Template Toast() => new("MoneyToast", scene =>
+    {
+        var toast = scene.CreateObject("MoneyToast");
+        var text = toast.AddComponent<Text>();
+        text.RectTransform.SizeDelta = new Vector2(300f, 100f);
+        text.Value = "+5$";
+        text.FontSize = 64f;
+        text.Bold = true;
+        text.Color = Palette.Toast;
+        text.RaycastTarget = false;
+        return toast;
+    });
+
+    private static RectTransform Rect(Scene scene, Transform parent, string name, Vector2 position, Vector2 size)
+    {
+        var go = scene.CreateObject(name, parent);
+        var rect = RectTransform.Of(go);
+        rect.SizeDelta = size;
+        rect.AnchoredPosition = position;
+        return rect;
+    }
+
+    private static RectTransform TopCentre(RectTransform rect, Vector2 position, Vector2 size)
+    {
+        rect.SetLayout(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0.5f, 0.5f), size);
+        rect.AnchoredPosition = position;
+        return rect;
+    }
+
+    private static void Stretch(RectTransform rect) => rect.SetLayout(Vector2.Zero, Vector2.One, new Vector2(0.5f, 0.5f), Vector2.Zero);
+}
