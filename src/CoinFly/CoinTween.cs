@@ -7,11 +7,12 @@ namespace StudyHall.CoinFly;
 /// <summary>
 /// One coin of the effect: flies on a quadratic curve from a start point through a control point
 /// to a target it re-reads every frame, reports its landing, then grows and fades out and frees
-/// itself by going inactive. Idle while its timer equals its duration.
+/// itself by going inactive. Idle once it has landed.
 /// </summary>
 public sealed class CoinTween : Behaviour
 {
     private float tweenTimer;
+    private bool landed = true;
     private float tweenDuration;
     private Vector3 startPos;
     private Vector3 midPos;
@@ -49,6 +50,7 @@ public sealed class CoinTween : Behaviour
         Transform.LocalScale = Vector3.One;
         Transform.Position = startPos;
         tweenTimer = 0f;
+        landed = false;
     }
 
     /// <summary>The quadratic Bezier point at <paramref name="t"/>.</summary>
@@ -60,15 +62,26 @@ public sealed class CoinTween : Behaviour
 
     protected override void Update()
     {
-        if (tweenTimer == tweenDuration || targetTrans is null)
+        if (landed || targetTrans is null)
             return;
+        if (tweenDuration <= 0f)
+        {
+            // A flight of no length lands at once, so its amount is still reported.
+            Transform.Position = targetTrans.Position;
+            Land();
+            return;
+        }
         // Position first, then time: the last position set is one frame's progress short of the target.
         Transform.Position = GetBezierPos(tweenTimer / tweenDuration, startPos, midPos, targetTrans.Position);
         var rate = accelerate == -1f ? 1f + (0.1f * index) : accelerate;
         tweenTimer = Math.Clamp(tweenTimer + (Time.DeltaTime * rate), 0f, tweenDuration);
-        if (tweenTimer != tweenDuration)
-            return;
+        if (tweenTimer == tweenDuration)
+            Land();
+    }
 
+    private void Land()
+    {
+        landed = true;
         onComplete?.Invoke();
         Transform.ZephTweenDoScale(new Vector3(2f, 2f, 2f), 0.3f);
         if (image is null)

@@ -169,11 +169,9 @@ public class CoinTweenPanelTests
     }
 
     [Theory]
-    [InlineData(0f, 1f)]
-    [InlineData(-1f, 1f)]
     [InlineData(1f, 0f)]
     [InlineData(1f, -0.5f)]
-    public void ZeroDurationOrAStoppedRateKeepsTheCoinBusyWithoutAReport(float duration, float rate)
+    public void AStoppedRateKeepsTheCoinBusyWithoutAReport(float duration, float rate)
     {
         var s = new CoinScene();
         var done = false;
@@ -182,7 +180,19 @@ public class CoinTweenPanelTests
         Assert.False(done);
         Assert.Empty(s.Reports);
         Assert.True(coin.GameObject.ActiveSelf);
-        if (duration <= 0f)
-            Assert.Equal(new Vector3(1, 2, 3), coin.Transform.Position);
+    }
+
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(-1f)]
+    public void AFlightOfNoLengthLandsAtOnceAndStillReportsItsAmount(float duration)
+    {
+        var s = new CoinScene();
+        var done = false;
+        var coin = s.Panel.ShowSingleCoin(new Vector3(1, 2, 3), s.Target, 9, 0, 1f, () => done = true, duration);
+        s.Frames(60);
+        Assert.True(done);
+        Assert.Equal(s.Target.Position, coin.Transform.Position);
+        Assert.False(coin.GameObject.ActiveSelf);
     }
 }
