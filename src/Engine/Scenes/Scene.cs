@@ -62,18 +62,14 @@ public sealed class Scene
         return root;
     }
 
+    /// <summary>As <see cref="Instantiate(Template, Transform?)"/>, then placed at a world pose before creation hooks run.</summary>
     public GameObject Instantiate(Template template, System.Numerics.Vector3 position, System.Numerics.Quaternion rotation, Transform? parent = null)
     {
         GameObject root;
         BeginBatch();
         try
         {
-            root = template.Build(this);
-            root.Name = template.Name + DataAsset.CopySuffix;
-            if (!template.Active)
-                root.SetActive(false);
-            if (parent is not null)
-                root.Transform.SetParent(parent, false);
+            root = Instantiate(template, parent);
             root.Transform.Position = position;
             root.Transform.Rotation = rotation;
         }
