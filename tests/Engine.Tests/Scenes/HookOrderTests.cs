@@ -144,4 +144,29 @@ public class HookOrderTests
         Assert.Empty(host.Scene.FindAllWithTag("Desk"));
         Assert.NotNull(host.Scene.FindWithTag("desk"));
     }
+
+    private sealed class EnableCounter : Behaviour
+    {
+        public int Enables { get; private set; }
+
+        protected internal override void OnEnable() => Enables++;
+    }
+
+    private sealed class AddsACounter : Behaviour
+    {
+        public EnableCounter? Added { get; private set; }
+
+        protected internal override void Awake() => Added = GameObject.AddComponent<EnableCounter>();
+    }
+
+    [Fact]
+    public void AComponentAddedInsideAnotherOnesCreationHookIsEnabledOnce()
+    {
+        var host = TestHost.Create();
+        AddsACounter? adder = null;
+        host.LoadScene("s", scene => adder = scene.CreateObject("A").AddComponent<AddsACounter>());
+        Assert.Equal(1, adder!.Added!.Enables);
+        var late = host.Scene!.CreateObject("B").AddComponent<AddsACounter>();
+        Assert.Equal(1, late.Added!.Enables);
+    }
 }
