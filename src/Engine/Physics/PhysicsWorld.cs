@@ -3,7 +3,9 @@ namespace StudyHall.Engine;
 /// <summary>
 /// Trigger contacts, solid colliders and simulated bodies of one host. Each fixed step: bodies take
 /// poses written by code, the simulation runs and awake dynamic bodies write their poses back,
-/// characters are pushed out of solids, then trigger contacts are reported.
+/// characters are pushed out of solids, then trigger contacts are reported: all exits of the step,
+/// then all enters, then a stay for every pair overlapping in this step (the step of its enter
+/// included). A collider switched off, deactivated or destroyed while touching gets no exit.
 /// </summary>
 public sealed class PhysicsWorld
 {

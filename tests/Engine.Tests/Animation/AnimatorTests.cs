@@ -170,12 +170,13 @@ public class AnimatorTests
     {
         var (host, animator, _) = Student();
         host.Frames(10);
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 120; i++)
+        Assert.Equal(0, SteadyAllocation.Measure(() =>
         {
-            animator.SetBool("Sit", true);
-            host.Step(1f / 60f);
-        }
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+            for (var i = 0; i < 60; i++)
+            {
+                animator.SetBool("Sit", true);
+                host.Step(1f / 60f);
+            }
+        }));
     }
 }

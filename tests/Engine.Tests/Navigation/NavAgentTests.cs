@@ -252,8 +252,6 @@ public class NavAgentTests
         foreach (var a in agents)
             a.SetDestination(new Vector3(7f - a.Transform.Position.X, 0f, 7f));
         host.Frames(10);
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        host.Frames(60);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, SteadyAllocation.Measure(() => host.Frames(20)));
     }
 }

@@ -226,8 +226,6 @@ public class TriggerContactTests
             PhysicsScene.Walker(scene, "T", new Vector3(4f, 0f, 0f));
         });
         host.Frames(30);
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        host.Frames(60);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, SteadyAllocation.Measure(() => host.Frames(60)));
     }
 }
