@@ -27,6 +27,11 @@ internal sealed class BodyHandle
         Body.Tag = rigidbody;
         Body.Damping = (0.002f, 0.005f);
         SyncSettings();
+        if (!rigidbody.IsKinematic)
+        {
+            Body.Velocity = rigidbody.PendingVelocity;
+            Body.AngularVelocity = rigidbody.PendingAngularVelocity;
+        }
     }
 
     public Rigidbody Rigidbody { get; }
@@ -60,12 +65,16 @@ internal sealed class BodyHandle
         }
     }
 
-    public void SetVelocity(Vector3 linear, Vector3 angular)
+    public void SetLinearVelocity(Vector3 linear)
     {
         Body.Velocity = linear;
+        WakeUp();
+    }
+
+    public void SetAngularVelocity(Vector3 angular)
+    {
         Body.AngularVelocity = angular;
-        if (IsDynamic)
-            Body.SetActivationState(true);
+        WakeUp();
     }
 
     public void WakeUp()

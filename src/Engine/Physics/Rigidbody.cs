@@ -49,16 +49,25 @@ public sealed class Rigidbody : Component
     /// <summary>Friction of every contact of this body (the larger of the two sides is used).</summary>
     public float Friction { get; set; } = 0.6f;
 
+    /// <summary>Ignored while kinematic. Set on an inactive body, it applies when the body activates.</summary>
     public Vector3 Velocity
     {
         get => Handle?.Velocity ?? _velocity;
-        set { _velocity = IsKinematic ? Vector3.Zero : value; Handle?.SetVelocity(_velocity, _angularVelocity); }
+        set
+        {
+            _velocity = IsKinematic ? Vector3.Zero : value;
+            Handle?.SetLinearVelocity(_velocity);
+        }
     }
 
     public Vector3 AngularVelocity
     {
         get => Handle?.AngularVelocity ?? _angularVelocity;
-        set { _angularVelocity = IsKinematic ? Vector3.Zero : value; Handle?.SetVelocity(_velocity, _angularVelocity); }
+        set
+        {
+            _angularVelocity = IsKinematic ? Vector3.Zero : value;
+            Handle?.SetAngularVelocity(_angularVelocity);
+        }
     }
 
     /// <summary>A dynamic body at rest that the simulation no longer moves until something touches it.</summary>
@@ -74,5 +83,11 @@ public sealed class Rigidbody : Component
 
     protected internal override void OnEnable() => Host.Physics.Register(this);
 
-    protected internal override void OnDisable() => Host.Physics.Unregister(this);
+    /// <summary>Leaving the world drops the motion: a reactivated body starts at rest.</summary>
+    protected internal override void OnDisable()
+    {
+        Host.Physics.Unregister(this);
+        _velocity = Vector3.Zero;
+        _angularVelocity = Vector3.Zero;
+    }
 }
