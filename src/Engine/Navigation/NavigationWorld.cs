@@ -154,13 +154,13 @@ public sealed class NavigationWorld
         {
             for (var i = 0; i < _agents.Count; i++)
                 AgentMotion.Advance(_agents[i], _grid, deltaTime);
-            Separate();
+            AgentCrowd.Separate(_agents, _grid);
             for (var i = 0; i < _agents.Count; i++)
             {
                 // Velocity is what the agent really did this frame, after making way for others.
                 var state = _agents[i].State;
                 if (state.HasPath)
-                    state.Velocity = Flatten(state.Position - state.FrameStart) / deltaTime;
+                    state.Velocity = AgentCrowd.Flatten(state.Position - state.FrameStart) / deltaTime;
             }
         }
         for (var i = 0; i < _agents.Count; i++)
@@ -261,70 +261,6 @@ public sealed class NavigationWorld
     }
 
     private static Vector2 Flat(Vector3 v) => new(v.X, v.Z);
-
-    private static Vector3 Flatten(Vector3 v) => new(v.X, 0f, v.Z);
-
-    /// <summary>
-    /// Pushes overlapping agents apart, never onto a blocked cell. A standing agent holds its ground
-    /// against a walking one; a walking agent is only pushed sideways or onwards, never back, so two
-    /// meeting head-on in a narrow gap slip past each other instead of locking.
-    /// </summary>
-    private void Separate()
-    {
-        for (var i = 0; i < _agents.Count; i++)
-        {
-            var a = _agents[i].State;
-            if (!a.Snapped)
-                continue;
-            for (var j = i + 1; j < _agents.Count; j++)
-            {
-                var b = _agents[j].State;
-                if (!b.Snapped)
-                    continue;
-                var d = Flat(b.Position - a.Position);
-                var reach = _agents[i].Radius + _agents[j].Radius;
-                var dist2 = d.LengthSquared();
-                if (dist2 >= reach * reach)
-                    continue;
-                var dist = MathF.Sqrt(dist2);
-                var normal = dist > 1e-5f ? d / dist : new Vector2(1f, 0f);
-                var overlap = reach - dist;
-                var shareA = a.HasPath == b.HasPath ? 0.5f : a.HasPath ? 1f : 0f;
-                a.Position = Nudge(a.Position, Yield(a, -normal * (overlap * shareA)));
-                b.Position = Nudge(b.Position, Yield(b, normal * (overlap * (1f - shareA))));
-            }
-        }
-    }
-
-    /// <summary>
-    /// Turns the part of a push that would send a walking agent back along its way into a step
-    /// aside (to its right when met straight on).
-    /// </summary>
-    private static Vector2 Yield(AgentState state, Vector2 push)
-    {
-        if (!state.HasPath)
-            return push;
-        var step = Flat(state.Position - state.FrameStart);
-        var length = step.Length();
-        if (length < 1e-5f)
-            return push;
-        var forward = step / length;
-        var along = Vector2.Dot(push, forward);
-        if (along >= 0f)
-            return push;
-        var side = push - forward * along;
-        var sideLength = side.Length();
-        var right = new Vector2(forward.Y, -forward.X);
-        var aside = sideLength > 1e-3f * push.Length() ? side / sideLength : right;
-        return aside * push.Length();
-    }
-
-    private Vector3 Nudge(Vector3 position, Vector2 offset)
-    {
-        var moved = position + new Vector3(offset.X, 0f, offset.Y);
-        var cell = _grid.CellOf(moved);
-        return cell >= 0 && _grid.Walkable(cell) ? new Vector3(moved.X, _grid.Height(cell), moved.Z) : position;
-    }
 
     /// <summary>Rebuilds the grid when anything it is made of changed; true if it did.</summary>
     private bool EnsureGrid()

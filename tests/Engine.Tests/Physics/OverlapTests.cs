@@ -5,12 +5,12 @@ namespace StudyHall.Engine.Tests.Physics;
 
 public class OverlapTests
 {
-    private static Collider Make(Scene scene, string spec, Vector3 position, float yaw, float roll = 0f)
+    private static Collider Make(Scene scene, string kind, Vector3 position, float yaw)
     {
-        var go = scene.CreateObject(spec);
+        var go = scene.CreateObject(kind);
         go.Transform.Position = position;
-        go.Transform.Rotation = Rotations.FromEuler(0f, yaw, roll);
-        return spec switch
+        go.Transform.Rotation = Rotations.FromEuler(0f, yaw, 0f);
+        return kind switch
         {
             "box" => go.AddComponent<BoxCollider>(),
             "slab" => Slab(go),

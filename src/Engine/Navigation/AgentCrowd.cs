@@ -1,0 +1,73 @@
+using System.Numerics;
+
+namespace StudyHall.Engine;
+
+/// <summary>Keeps agents from standing inside each other, cheaply: pairwise pushes after they move.</summary>
+internal static class AgentCrowd
+{
+    public static Vector3 Flatten(Vector3 v) => new(v.X, 0f, v.Z);
+
+    /// <summary>
+    /// Pushes overlapping agents apart, never onto a blocked cell. A standing agent holds its ground
+    /// against a walking one; a walking agent is only pushed sideways or onwards, never back, so two
+    /// meeting head-on in a narrow gap slip past each other instead of locking.
+    /// </summary>
+    public static void Separate(List<NavAgent> agents, NavGrid grid)
+    {
+        for (var i = 0; i < agents.Count; i++)
+        {
+            var a = agents[i].State;
+            if (!a.Snapped)
+                continue;
+            for (var j = i + 1; j < agents.Count; j++)
+            {
+                var b = agents[j].State;
+                if (!b.Snapped)
+                    continue;
+                var d = Flat(b.Position - a.Position);
+                var reach = agents[i].Radius + agents[j].Radius;
+                var dist2 = d.LengthSquared();
+                if (dist2 >= reach * reach)
+                    continue;
+                var dist = MathF.Sqrt(dist2);
+                var normal = dist > 1e-5f ? d / dist : new Vector2(1f, 0f);
+                var overlap = reach - dist;
+                var shareA = a.HasPath == b.HasPath ? 0.5f : a.HasPath ? 1f : 0f;
+                a.Position = Nudge(grid, a.Position, Yield(a, -normal * (overlap * shareA)));
+                b.Position = Nudge(grid, b.Position, Yield(b, normal * (overlap * (1f - shareA))));
+            }
+        }
+    }
+
+    /// <summary>
+    /// Turns the part of a push that would send a walking agent back along its way into a step
+    /// aside (to its right when met straight on).
+    /// </summary>
+    private static Vector2 Yield(AgentState state, Vector2 push)
+    {
+        if (!state.HasPath)
+            return push;
+        var step = Flat(state.Position - state.FrameStart);
+        var length = step.Length();
+        if (length < 1e-5f)
+            return push;
+        var forward = step / length;
+        var along = Vector2.Dot(push, forward);
+        if (along >= 0f)
+            return push;
+        var side = push - forward * along;
+        var sideLength = side.Length();
+        var right = new Vector2(forward.Y, -forward.X);
+        var aside = sideLength > 1e-3f * push.Length() ? side / sideLength : right;
+        return aside * push.Length();
+    }
+
+    private static Vector3 Nudge(NavGrid grid, Vector3 position, Vector2 offset)
+    {
+        var moved = position + new Vector3(offset.X, 0f, offset.Y);
+        var cell = grid.CellOf(moved);
+        return cell >= 0 && grid.Walkable(cell) ? new Vector3(moved.X, grid.Height(cell), moved.Z) : position;
+    }
+
+    private static Vector2 Flat(Vector3 v) => new(v.X, v.Z);
+}
