@@ -49,7 +49,8 @@ internal static class PropTemplates
         var body = bundle.AddComponent<Rigidbody>();
         body.IsKinematic = true;
         body.Mass = 0.2f;
-        bundle.Solid(new Vector3(0.3f, 0.08f, 0.15f) * SceneKit.Inverse(BundleScale), new Vector3(0f, 0.02f, 0f));
+        // Bundles rest on desks and ride on the teacher; they must never shove the teacher.
+        bundle.Solid(new Vector3(0.3f, 0.08f, 0.15f) * SceneKit.Inverse(BundleScale), new Vector3(0f, 0.02f, 0f)).BlocksCharacters = false;
         bundle.AddComponent<GoldController>();
         var model = scene.Child(bundle.Transform, "Model", Vector3.Zero);
         model.Transform.LocalScale = SceneKit.Inverse(BundleScale);
