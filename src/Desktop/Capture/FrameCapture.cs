@@ -8,7 +8,7 @@ namespace StudyHall.Desktop.Capture;
 /// Saves the frame being drawn as PNG files. Requests made during a frame are written at its end,
 /// after everything is drawn and before the picture is presented.
 /// </summary>
-public sealed unsafe class FrameCapture(Log log)
+public sealed unsafe class FrameCapture(Log log) : StudyHall.Engine.IScreenCapture
 {
     private readonly List<string> _pending = new(4);
 
@@ -16,6 +16,9 @@ public sealed unsafe class FrameCapture(Log log)
 
     /// <summary>Asks for the current frame to be written to <paramref name="path"/> (made absolute against the current folder).</summary>
     public void Request(string path) => _pending.Add(Path.GetFullPath(path));
+
+    /// <summary>The game's screenshot key asks through this; the file is written at the end of the frame.</summary>
+    public void CaptureScreenshot(string path) => Request(path);
 
     /// <summary>Writes every requested file; call just before presenting. Returns the last result, or null if nothing was asked.</summary>
     public CaptureResult? WritePending()

@@ -58,7 +58,9 @@ internal sealed class AppOptionSet
 
     public readonly Option<bool> BenchRender = new("--bench-render") { Description = "Measure drawing speed with vsync off and print frame times." };
 
-    public Option[] All => [DataDir, ResetProgress, Dev, Window, Fullscreen, Seed, Frames, Capture, Headless, Autoplay, GameSeconds, BenchRender];
+    public readonly Option<bool> Demo = new("--demo") { Description = "Show the model gallery instead of the classroom." };
+
+    public Option[] All => [DataDir, ResetProgress, Dev, Window, Fullscreen, Seed, Frames, Capture, Headless, Autoplay, GameSeconds, BenchRender, Demo];
 
     public AppOptions Read(ParseResult r) => new()
     {
@@ -74,5 +76,6 @@ internal sealed class AppOptionSet
         Autoplay = r.GetValue(Autoplay),
         GameSeconds = r.GetValue(GameSeconds),
         BenchRender = r.GetValue(BenchRender),
+        Demo = r.GetValue(Demo),
     };
 }

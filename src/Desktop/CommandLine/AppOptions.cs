@@ -31,4 +31,7 @@ public sealed record AppOptions
     public double? GameSeconds { get; init; }
 
     public bool BenchRender { get; init; }
+
+    /// <summary>Show the model gallery instead of the classroom.</summary>
+    public bool Demo { get; init; }
 }

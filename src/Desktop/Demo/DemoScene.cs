@@ -1,140 +1,179 @@
 using System.Numerics;
-using Raylib_cs;
-using StudyHall.Desktop.App;
-using StudyHall.Desktop.Rendering;
+using StudyHall.Engine;
+using StudyHall.Game;
 
 namespace StudyHall.Desktop.Demo;
 
 /// <summary>
-/// A stand-in classroom so the window has something to show until the game scene is wired in:
-/// floor, walls, desks, a student and the teacher, a bouncing ball, a pay pad with its price, and a HUD.
-/// Objects on the right (+x) of the room must show on the right of the screen.
+/// The model gallery: a small classroom built from engine components only, showing every model in
+/// its poses, a pay pad with its price, and a HUD, so the renderer can be looked at on its own.
+/// The room is in metres; +x is the room's right, the camera looks along +z.
 /// </summary>
-public sealed class DemoScene(int seed) : IDesktopScene
+public static class DemoScene
 {
-    private static readonly Color Floor = new(222, 200, 164, 255);
-    private static readonly Color Wall = new(238, 230, 214, 255);
-    private static readonly Color DeskWood = new(168, 112, 64, 255);
-    private static readonly Color Student = new(70, 120, 210, 255);
-    private static readonly Color Teacher = new(236, 126, 60, 255);
-    private static readonly Color Skin = new(246, 206, 170, 255);
-    private static readonly Color Ball = new(214, 52, 60, 255);
-    private static readonly Color Pad = new(76, 186, 104, 255);
-    private static readonly Color Plant = new(64, 150, 80, 255);
-    private static readonly Color Cone = new(250, 170, 40, 255);
-    private static readonly Color[] Books = [new(200, 60, 70, 255), new(60, 140, 200, 255), new(240, 200, 60, 255)];
-    private static readonly Color Panel = new(24, 32, 48, 170);
-    private static readonly Color Coin = new(250, 196, 44, 255);
-    private static readonly Color Ink = new(255, 255, 255, 255);
-    private static readonly Color JoystickBase = new(255, 255, 255, 70);
-    private static readonly Color JoystickKnob = new(255, 255, 255, 200);
-    private static readonly Color Track = new(255, 255, 255, 60);
-    private static readonly Vector3 PadPosition = new(1.8f, 0f, 8.8f);
+    public const string Name = "Gallery";
 
-    private readonly float _phase = seed % 360 * MathF.PI / 180f;
-    private float _time;
+    public static Scene Load(GameHost host) => host.LoadScene(Name, Build);
 
-    public double GameTime { get; private set; }
-
-    public CameraPose Camera { get; } = new(new Vector3(0f, 11f, -5.5f), Quaternion.CreateFromYawPitchRoll(0f, 52f * MathF.PI / 180f, 0f), 50f);
-
-    public Color Background { get; } = new(62, 78, 100, 255);
-
-    public void Update(float realSeconds)
+    public static void Build(Scene scene)
     {
-        _time += realSeconds;
-        GameTime += realSeconds;
+        Room(scene);
+        Furniture(scene);
+        People(scene);
+        Props(scene);
+        DemoHud.Build(scene);
     }
 
-    public void Draw3D(WindowRenderer renderer)
+    private static void Room(Scene scene)
     {
-        var m = renderer.Meshes;
-        var shadows = renderer.Shadows;
-        var q = Quaternion.Identity;
+        var camera = scene.CreateObject("Main Camera");
+        camera.Tag = Camera.MainCameraTag;
+        camera.Transform.Position = new Vector3(0f, 7.2f, -3.6f);
+        camera.Transform.EulerAngles = new Vector3(58f, 0f, 0f);
+        var lens = camera.AddComponent<Camera>();
+        lens.FieldOfView = 48f;
+        lens.BackgroundColor = Color.FromHex("#3E4E64");
 
-        m.Draw(Primitive.Plane, new Vector3(0f, 0f, 4f), q, new Vector3(8f, 1f, 16f), Floor);
-        m.Draw(Primitive.Cube, new Vector3(0f, 1.5f, 12.1f), q, new Vector3(8.4f, 3f, 0.2f), Wall);
-        m.Draw(Primitive.Cube, new Vector3(-4.1f, 1.5f, 4f), q, new Vector3(0.2f, 3f, 16.4f), Wall);
-        m.Draw(Primitive.Cube, new Vector3(4.1f, 1.5f, 4f), q, new Vector3(0.2f, 3f, 16.4f), Wall);
+        Box(scene, "Floor", new Vector3(0f, -0.05f, 2.5f), new Vector3(6f, 0.1f, 9f), "#DCC7A1");
+        Box(scene, "Back wall", new Vector3(0f, 0.9f, 7.05f), new Vector3(6.2f, 1.8f, 0.1f), "#EEE6D6");
+        Box(scene, "Left wall", new Vector3(-3.05f, 0.9f, 2.5f), new Vector3(0.1f, 1.8f, 9.2f), "#E6DCC8");
+        Box(scene, "Right wall", new Vector3(3.05f, 0.9f, 2.5f), new Vector3(0.1f, 1.8f, 9.2f), "#E6DCC8");
+        // A rug under the front row, to check flat shapes on the floor.
+        var rug = scene.CreateObject("Rug");
+        rug.Transform.Position = new Vector3(0f, 0.005f, 1.2f);
+        var mesh = rug.AddComponent<MeshRenderer>();
+        mesh.Shape = MeshShape.Plane;
+        mesh.Size = new Vector3(2.2f, 1f, 1.4f);
+        mesh.SharedMaterial = new Material("Rug", Color.FromHex("#C9695A"));
+    }
 
+    private static void Furniture(Scene scene)
+    {
+        Model(scene, ModelNames.Blackboard, new Vector3(0f, 0f, 6.95f), 180f);
+        Model(scene, ModelNames.Bookshelf, new Vector3(-2.3f, 0f, 6.7f), 180f);
+        Model(scene, ModelNames.CalculatorStation, new Vector3(2.2f, 0f, 6.5f), 180f);
+        Model(scene, ModelNames.Plant, new Vector3(-2.6f, 0f, -0.5f), 0f);
+        Model(scene, ModelNames.Dustbin, new Vector3(2.6f, 0f, -0.6f), 0f);
+        var door = Model(scene, ModelNames.Door, new Vector3(3f, 0f, 0.2f), -90f);
+        door.AddComponent<DemoSwing>();
+        Model(scene, ModelNames.PartitionDoor, new Vector3(-2.95f, 0f, 3.6f), 90f);
+        Model(scene, ModelNames.Sofa, new Vector3(1.7f, 0f, 4.6f), 0f);
         for (var row = 0; row < 2; row++)
         {
-            for (var side = -1; side <= 1; side += 2)
-                DrawDesk(renderer, new Vector3(side * 1.9f, 0f, 3.4f + row * 2.8f));
+            for (var col = 0; col < 2; col++)
+            {
+                var x = col == 0 ? -1.5f : -0.1f;
+                var z = 2.2f + row * 1.4f;
+                Model(scene, ModelNames.Desk, new Vector3(x, 0f, z + 0.35f), 0f);
+                Model(scene, ModelNames.Chair, new Vector3(x, 0f, z - 0.05f), 0f);
+            }
         }
-        DrawPerson(renderer, new Vector3(-1.9f, 0f, 2.5f), Student, 0.5f);
-        DrawTeacher(renderer, new Vector3(0f, 0f, 0.8f));
-
-        var bounce = MathF.Abs(MathF.Sin(_time * 3f + _phase));
-        shadows.Draw(new Vector3(2.3f, 0f, 1f), 0.5f * (1f - 0.4f * bounce));
-        m.Draw(Primitive.Sphere, new Vector3(2.3f, 0.35f + 1.1f * bounce, 1f), q, new Vector3(0.7f), Ball);
-
-        shadows.Draw(new Vector3(-3.2f, 0f, 10.9f), 0.6f);
-        m.Draw(Primitive.Cylinder, new Vector3(-3.2f, 0.35f, 10.9f), q, new Vector3(0.8f, 0.7f, 0.8f), DeskWood);
-        m.Draw(Primitive.Sphere, new Vector3(-3.2f, 1.1f, 10.9f), q, new Vector3(1.1f), Plant);
-
-        shadows.Draw(new Vector3(3.2f, 0f, 10.9f), 0.4f);
-        m.Draw(Primitive.Cone, new Vector3(3.2f, 0.45f, 10.9f), q, new Vector3(0.6f, 0.9f, 0.6f), Cone);
-
-        var swell = 1f + 0.05f * MathF.Sin(_time * 4f);
-        m.Draw(Primitive.Disc, PadPosition + new Vector3(0f, 0.02f, 0f), q, new Vector3(1.8f * swell, 1f, 1.8f * swell), Pad);
     }
 
-    public void DrawOverlay(WindowRenderer renderer)
+    private static void People(Scene scene)
     {
-        var canvas = renderer.Canvas;
-        var fonts = renderer.Fonts;
-        renderer.Labels.Draw(fonts.Bold, "100$", PadPosition + new Vector3(0f, 0.9f, 0f), 0.7f, Ink);
-
-        // The HUD is laid out for a 1080x1920 screen and scaled to the window.
-        float w = renderer.Width, h = renderer.Height;
-        var u = MathF.Min(w / 1080f, h / 1920f);
-
-        var pill = new Rectangle(w / 2f - 190f * u, 60f * u, 380f * u, 110f * u);
-        canvas.RoundedRect(pill, 55f * u, Panel);
-        canvas.FilledCircle(new Vector2(pill.X + 58f * u, pill.Y + pill.Height / 2f), 38f * u, Coin);
-        canvas.TextCentred(fonts.Bold, "250$", new Vector2(pill.X + pill.Width / 2f + 30f * u, pill.Y + pill.Height / 2f), 76f * u, Ink);
-
-        var ring = new Vector2(w - 110f * u, 115f * u);
-        canvas.Ring(ring, 38f * u, 52f * u, Track);
-        canvas.RadialFill(ring, 38f * u, 52f * u, _time * 0.25f % 1f, Coin);
-
-        var stick = new Vector2(w / 2f, h - 330f * u);
-        canvas.FilledCircle(stick, 170f * u, JoystickBase);
-        canvas.Ring(stick, 160f * u, 170f * u, JoystickKnob);
-        var knob = stick + 90f * u * new Vector2(MathF.Cos(_time * 1.5f), MathF.Sin(_time * 1.5f));
-        canvas.FilledCircle(knob, 70f * u, JoystickKnob);
-
-        canvas.TextCentred(fonts.Regular, "demo scene", new Vector2(w / 2f, h - 60f * u), 40f * u, Ink);
-    }
-
-    private static void DrawDesk(WindowRenderer renderer, Vector3 foot)
-    {
-        renderer.Shadows.Draw(foot, 1.1f, 0.3f);
-        renderer.Meshes.Draw(Primitive.Cube, foot + new Vector3(0f, 0.78f, 0f), Quaternion.Identity, new Vector3(1.8f, 0.12f, 1f), DeskWood);
+        var clips = new[] { ClipNames.Read, ClipNames.Talk, ClipNames.Sleep, ClipNames.TalkRight };
         for (var i = 0; i < 4; i++)
         {
-            var leg = new Vector3(i % 2 == 0 ? -0.8f : 0.8f, 0.36f, i < 2 ? -0.4f : 0.4f);
-            renderer.Meshes.Draw(Primitive.Cube, foot + leg, Quaternion.Identity, new Vector3(0.1f, 0.72f, 0.1f), DeskWood);
+            var x = i % 2 == 0 ? -1.5f : -0.1f;
+            var z = 2.2f + i / 2 * 1.4f;
+            var student = Person(scene, i % 2 == 0 ? ModelNames.StudentMale : ModelNames.StudentFemale, new Vector3(x, 0f, z - 0.05f), 0f, clips[i], i);
+            if (i == 2)
+                Effect(scene, ModelNames.SleepZ, student.Transform, new Vector3(0.15f, 0.85f, 0f));
         }
+        var waiting = Person(scene, ModelNames.StudentFemale, new Vector3(1.45f, 0f, 4.6f), 0f, ClipNames.Sit, 3);
+        Effect(scene, ModelNames.ThinkBubbleBook, waiting.Transform, new Vector3(0.3f, 1.05f, 0f));
+        var other = Person(scene, ModelNames.StudentMale, new Vector3(1.95f, 0f, 4.6f), 0f, ClipNames.Sit, 1);
+        Effect(scene, ModelNames.ThinkBubbleCalculator, other.Transform, new Vector3(0.3f, 1.05f, 0f));
+
+        var teacher = Person(scene, ModelNames.Teacher, new Vector3(0.8f, 0f, 1f), 0f, ClipNames.CarryWalk, 0);
+        var walker = teacher.AddComponent<DemoWalker>();
+        walker.Centre = new Vector3(1.1f, 0f, 1.8f);
+        walker.Radius = 1f;
+        walker.Speed = 0.9f;
+        var stack = scene.CreateObject("Props", teacher.Transform);
+        stack.Transform.LocalPosition = new Vector3(0f, 0.62f, 0.3f);
+        for (var i = 0; i < 3; i++)
+            Book(scene, stack.Transform, new Vector3(0f, i * 0.045f, 0f), 90f);
+        var calculator = Model(scene, ModelNames.Calculator, Vector3.Zero, 0f, stack.Transform);
+        calculator.Transform.LocalPosition = new Vector3(0f, 0.135f, 0f);
+        calculator.Transform.LocalEulerAngles = new Vector3(-90f, 0f, 0f);
+
+        var graduate = Person(scene, ModelNames.GraduateFemale, new Vector3(-2f, 0f, 0.4f), 90f, ClipNames.Run, 0);
+        var runner = graduate.AddComponent<DemoWalker>();
+        runner.Centre = new Vector3(-1.2f, 0f, 0.4f);
+        runner.Radius = 0.9f;
+        runner.Speed = -1.6f;
+        Person(scene, ModelNames.GraduateMale, new Vector3(-2.3f, 0f, 5.3f), 30f, ClipNames.Idle, 0);
+        Person(scene, ModelNames.StudentMale, new Vector3(-1.6f, 0f, 5.2f), -20f, ClipNames.Walk, 2);
     }
 
-    private static void DrawPerson(WindowRenderer renderer, Vector3 foot, Color body, float radius)
+    private static void Props(Scene scene)
     {
-        renderer.Shadows.Draw(foot, radius * 1.1f);
-        renderer.Meshes.Draw(Primitive.Capsule, foot + new Vector3(0f, 2f * radius, 0f), Quaternion.Identity, new Vector3(2f * radius), body);
-        renderer.Meshes.Draw(Primitive.Sphere, foot + new Vector3(0f, 4.6f * radius, 0f), Quaternion.Identity, new Vector3(1.5f * radius), Skin);
+        // An open book and a calculator on the front desks, and money left on a desk.
+        var open = Book(scene, null, new Vector3(-1.45f, 0.4f, 2.65f), 0f);
+        open.Transform.GetChild(0).LocalEulerAngles = new Vector3(0f, 0f, -150f);
+        var calc = Model(scene, ModelNames.Calculator, new Vector3(-0.05f, 0.4f, 2.65f), 90f);
+        calc.Transform.EulerAngles = new Vector3(-90f, 90f, 0f);
+        for (var i = 0; i < 3; i++)
+            Model(scene, ModelNames.MoneyBundle, new Vector3(-0.2f + i * 0.12f, 0.425f + (i % 2) * 0.05f, 4f), i * 25f);
+        Effect(scene, ModelNames.CoinBurst, null, new Vector3(-0.1f, 0f, 4f));
+        Effect(scene, ModelNames.Arrow, null, new Vector3(-2.3f, 1.6f, 6.2f)).AddComponent<DemoBob>();
+        DemoPad.Build(scene, new Vector3(1.1f, 0.01f, -0.4f), 100);
     }
 
-    private void DrawTeacher(WindowRenderer renderer, Vector3 foot)
+    private static GameObject Person(Scene scene, string model, Vector3 at, float yaw, string clip, int variant)
     {
-        DrawPerson(renderer, foot, Teacher, 0.6f);
-        // A stack of books held in front, turning slowly to show the yaw sense: positive turns clockwise seen from above.
-        var turn = Quaternion.CreateFromYawPitchRoll(_time * 0.8f, 0f, 0f);
-        for (var i = 0; i < Books.Length; i++)
+        var go = scene.CreateObject(model);
+        go.Transform.Position = at;
+        go.Transform.EulerAngles = new Vector3(0f, yaw, 0f);
+        var animator = go.AddComponent<Animator>();
+        animator.Controller = new AnimatorController(clip).AddClip(clip, clip == ClipNames.Run ? 1f : 1.6f);
+        var body = scene.CreateObject("Model", go.Transform);
+        var renderer = body.AddComponent<ModelRenderer>();
+        renderer.ModelName = model;
+        renderer.Variant = variant;
+        return go;
+    }
+
+    private static GameObject Book(Scene scene, Transform? parent, Vector3 at, float yaw)
+    {
+        var book = Model(scene, ModelNames.Book, at, yaw, parent);
+        var cover = Model(scene, ModelNames.BookCover, Vector3.Zero, 0f, book.Transform);
+        cover.Transform.LocalPosition = Models.PropModels.CoverHinge;
+        return book;
+    }
+
+    private static GameObject Effect(Scene scene, string model, Transform? parent, Vector3 at)
+    {
+        var go = Model(scene, model, Vector3.Zero, 0f, parent);
+        go.Transform.LocalPosition = at;
+        return go;
+    }
+
+    private static GameObject Model(Scene scene, string model, Vector3 at, float yaw, Transform? parent = null)
+    {
+        var go = scene.CreateObject(model, parent);
+        if (parent is null)
         {
-            var offset = Vector3.Transform(new Vector3(0f, 1.3f + i * 0.16f, 0.75f), turn);
-            renderer.Meshes.Draw(Primitive.Cube, foot + offset, turn, new Vector3(0.6f, 0.14f, 0.45f), Books[i]);
+            go.Transform.Position = at;
+            go.Transform.EulerAngles = new Vector3(0f, yaw, 0f);
         }
+        else
+        {
+            go.Transform.LocalPosition = at;
+            go.Transform.LocalEulerAngles = new Vector3(0f, yaw, 0f);
+        }
+        go.AddComponent<ModelRenderer>().ModelName = model;
+        return go;
+    }
+
+    private static void Box(Scene scene, string name, Vector3 centre, Vector3 size, string color)
+    {
+        var go = scene.CreateObject(name);
+        go.Transform.Position = centre;
+        var mesh = go.AddComponent<MeshRenderer>();
+        mesh.Size = size;
+        mesh.SharedMaterial = new Material(name, Color.FromHex(color));
     }
 }

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Raylib_cs;
+using StudyHall.Engine;
 using static Raylib_cs.Raylib;
+using Color = Raylib_cs.Color;
 
 namespace StudyHall.Desktop.Rendering;
 
@@ -38,6 +40,12 @@ public sealed unsafe class Canvas2D
             DrawRing(centre, innerRadius, outerRadius, start, end, AutoSegments, color);
     }
 
+    public void Rect(Rectangle rect, Color color) => DrawRectangleRec(rect, color);
+
+    /// <summary>A rectangle of <paramref name="size"/> centred on <paramref name="centre"/>, turned clockwise by <paramref name="degrees"/>.</summary>
+    public void TurnedRect(Vector2 centre, Vector2 size, float degrees, Color color) =>
+        DrawRectanglePro(new Rectangle(centre.X, centre.Y, size.X, size.Y), size / 2f, degrees, color);
+
     public void RoundedRect(Rectangle rect, float cornerRadius, Color color)
     {
         var shortSide = MathF.Min(rect.Width, rect.Height);
@@ -47,6 +55,22 @@ public sealed unsafe class Canvas2D
         var roundness = Math.Clamp(2f * cornerRadius / shortSide, 0f, 1f);
         DrawRectangleRounded(rect, roundness, 8, color);
     }
+
+    public void Triangle(Vector2 a, Vector2 b, Vector2 c, Color color)
+    {
+        // raylib fills counter-clockwise triangles only (on screen, y down); take either order.
+        var cross = (b.X - a.X) * (c.Y - a.Y) - (b.Y - a.Y) * (c.X - a.X);
+        if (cross > 0f)
+            DrawTriangle(a, c, b, color);
+        else
+            DrawTriangle(a, b, c, color);
+    }
+
+    /// <summary>Clips what follows to a window rectangle until <see cref="EndClip"/>.</summary>
+    public void BeginClip(Rectangle rect) =>
+        BeginScissorMode((int)MathF.Floor(rect.X), (int)MathF.Floor(rect.Y), (int)MathF.Ceiling(rect.Width), (int)MathF.Ceiling(rect.Height));
+
+    public void EndClip() => EndScissorMode();
 
     public Vector2 MeasureText(Font font, ReadOnlySpan<char> text, float size)
     {
@@ -64,14 +88,27 @@ public sealed unsafe class Canvas2D
             DrawTextEx(font, (sbyte*)p, topLeft, size, Spacing(size), color);
     }
 
-    public void TextCentred(Font font, ReadOnlySpan<char> text, Vector2 centre, float size, Color color)
+    public void TextCentred(Font font, ReadOnlySpan<char> text, Vector2 centre, float size, Color color) =>
+        TextAt(font, text, centre, size, color, TextAnchor.MiddleCenter);
+
+    /// <summary>Text placed so that the point of its box named by <paramref name="alignment"/> lies on <paramref name="point"/>.</summary>
+    public void TextAt(Font font, ReadOnlySpan<char> text, Vector2 point, float size, Color color, TextAnchor alignment) =>
+        TextIn(font, text, new Rectangle(point.X, point.Y, 0f, 0f), size, color, alignment);
+
+    /// <summary>Text aligned inside a window rectangle (it may overflow the rectangle; it is not wrapped).</summary>
+    public void TextIn(Font font, ReadOnlySpan<char> text, Rectangle box, float size, Color color, TextAnchor alignment)
     {
+        if (text.IsEmpty || size <= 0f)
+            return;
         Span<byte> utf8 = stackalloc byte[Utf8Text.BufferSize];
         Utf8Text.Encode(text, utf8);
         fixed (byte* p = utf8)
         {
             var extent = MeasureTextEx(font, (sbyte*)p, size, Spacing(size));
-            var topLeft = new Vector2(MathF.Round(centre.X - extent.X / 2f), MathF.Round(centre.Y - extent.Y / 2f));
+            var share = TextLayout.Share(alignment);
+            var topLeft = new Vector2(
+                MathF.Round(box.X + (box.Width - extent.X) * share.X),
+                MathF.Round(box.Y + (box.Height - extent.Y) * share.Y));
             DrawTextEx(font, (sbyte*)p, topLeft, size, Spacing(size), color);
         }
     }

@@ -15,10 +15,16 @@ public static class LabelSizing
     /// </summary>
     public static float PixelHeight(float worldHeight, float depth, float fieldOfViewYDegrees, float screenHeight)
     {
-        if (depth < NearestDepth || worldHeight <= 0 || screenHeight <= 0)
+        if (depth < NearestDepth || screenHeight <= 0)
             return 0;
         var halfFov = fieldOfViewYDegrees * MathF.PI / 360f;
-        var pixels = worldHeight * screenHeight / (2f * depth * MathF.Tan(halfFov));
-        return pixels < SmallestPixels ? 0 : MathF.Min(pixels, LargestPixels);
+        return Clamp(worldHeight * screenHeight / (2f * depth * MathF.Tan(halfFov)));
     }
+
+    /// <summary>The same for a view that shows <paramref name="pixelsPerUnit"/> at the label's depth.</summary>
+    public static float PixelHeight(float worldHeight, float depth, float pixelsPerUnit) =>
+        depth < NearestDepth ? 0 : Clamp(worldHeight * pixelsPerUnit);
+
+    private static float Clamp(float pixels) =>
+        pixels < SmallestPixels || float.IsNaN(pixels) ? 0 : MathF.Min(pixels, LargestPixels);
 }

@@ -8,7 +8,7 @@ namespace StudyHall.Desktop.Rendering;
 /// Every primitive is uploaded once and drawn as often as needed, each draw with its own colour
 /// and engine-space model matrix. Drawing allocates nothing.
 /// </summary>
-public sealed unsafe class MeshCache : IDisposable
+public sealed unsafe class MeshCache : IShapeSink, IDisposable
 {
     private readonly MeshPart[][] _parts;
     private readonly Mesh[] _owned;
@@ -22,7 +22,9 @@ public sealed unsafe class MeshCache : IDisposable
         var cone = GenMeshCone(0.5f, 1f, 24);
         var plane = GenMeshPlane(1f, 1f, 1, 1);
         var disc = GenMeshPoly(32, 0.5f);
-        _owned = [cube, sphere, cylinder, cone, plane, disc];
+        // Tube radius 0.15 around a 0.5 ring: outer extent 0.65, scaled below to a diameter of 1.
+        var torus = GenMeshTorus(0.3f, 1f, 12, 24);
+        _owned = [cube, sphere, cylinder, cone, plane, disc, torus];
 
         // raylib builds cylinders and cones up from y = 0; shift them to sit on their centre.
         var down = Matrix4x4.CreateTranslation(0f, -0.5f, 0f);
@@ -33,6 +35,8 @@ public sealed unsafe class MeshCache : IDisposable
         _parts[(int)Primitive.Cone] = [new(cone, down)];
         _parts[(int)Primitive.Plane] = [new(plane, Matrix4x4.Identity)];
         _parts[(int)Primitive.Disc] = [new(disc, Matrix4x4.Identity)];
+        _parts[(int)Primitive.Quad] = [new(plane, Matrix4x4.CreateRotationX(-MathF.PI / 2f))];
+        _parts[(int)Primitive.Torus] = [new(torus, Matrix4x4.CreateScale(1f / 1.3f))];
         // raylib 5.5 has no capsule mesh: a cylinder body between two spheres.
         _parts[(int)Primitive.Capsule] =
         [
@@ -47,6 +51,8 @@ public sealed unsafe class MeshCache : IDisposable
 
     /// <summary>Draws <paramref name="primitive"/> placed by an engine-space world matrix. Call inside 3D mode.</summary>
     public void Draw(Primitive primitive, in Matrix4x4 world, Color color) => DrawWith(primitive, world, color, _material);
+
+    void IShapeSink.Shape(Primitive primitive, in Matrix4x4 world, Color color) => DrawWith(primitive, world, color, _material);
 
     /// <summary>Draws with another material (a textured one) that uses the same shader.</summary>
     internal void DrawWith(Primitive primitive, in Matrix4x4 world, Color color, Material material)

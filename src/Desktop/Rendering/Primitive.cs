@@ -26,4 +26,10 @@ public enum Primitive
 
     /// <summary>A flat disc of diameter 1 in the xz plane, facing +y (blob shadows, pads).</summary>
     Disc,
+
+    /// <summary>1 × 1 in the xy plane, facing -z.</summary>
+    Quad,
+
+    /// <summary>A ring in the xy plane (axis z), outer diameter 1, tube about a quarter of the radius.</summary>
+    Torus,
 }

@@ -55,15 +55,26 @@ public sealed class WindowRenderer : IDisposable
         return new WindowRenderer(shader, FontSet.Load(log));
     }
 
-    public void BeginFrame(in CameraPose camera, Color background)
+    /// <summary>Clears the window and opens the 3D pass with exactly the matrices of <paramref name="view"/>.</summary>
+    public void BeginFrame(in ViewProjection view, Color background)
     {
         BeginDrawing();
         ClearBackground(background);
-        var glCamera = WorldToGl.Camera(camera);
-        Labels.SetView(camera, glCamera, Width, Height);
-        BeginMode3D(glCamera);
+        Labels.SetView(view);
+        // As BeginMode3D does, but with our own projection, so the clip planes and the engine's
+        // own screen projection are exactly what is drawn.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.PushMatrix();
+        Rlgl.LoadIdentity();
+        Rlgl.MultMatrixf(Matrix4x4.Transpose(view.Projection));
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+        Rlgl.MultMatrixf(Matrix4x4.Transpose(view.View));
+        Rlgl.EnableDepthTest();
     }
 
+    /// <summary>Closes the 3D pass; what follows is drawn in window pixels.</summary>
     public void Begin2D() => EndMode3D();
 
     public void EndFrame() => EndDrawing();

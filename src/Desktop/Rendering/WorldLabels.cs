@@ -1,6 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
-using static Raylib_cs.Raylib;
+using StudyHall.Engine;
+using Color = Raylib_cs.Color;
 
 namespace StudyHall.Desktop.Rendering;
 
@@ -10,30 +11,23 @@ namespace StudyHall.Desktop.Rendering;
 /// </summary>
 public sealed class WorldLabels(Canvas2D canvas)
 {
-    private static readonly Color ShadowColor = new(0, 0, 0, 90);
-    private CameraPose _pose;
-    private Camera3D _camera;
-    private int _width;
-    private int _height;
+    private ViewProjection _view;
 
     /// <summary>The camera and screen of the frame being drawn.</summary>
-    public void SetView(in CameraPose pose, in Camera3D camera, int screenWidth, int screenHeight)
-    {
-        _pose = pose;
-        _camera = camera;
-        _width = screenWidth;
-        _height = screenHeight;
-    }
+    public void SetView(in ViewProjection view) => _view = view;
 
-    /// <summary>Draws <paramref name="text"/> centred on an engine-space point, <paramref name="worldHeight"/> units tall.</summary>
-    public void Draw(Font font, ReadOnlySpan<char> text, Vector3 position, float worldHeight, Color color)
+    /// <summary>Draws <paramref name="text"/> at an engine-space point, <paramref name="worldHeight"/> units tall, placed by <paramref name="alignment"/>.</summary>
+    public void Draw(Font font, ReadOnlySpan<char> text, Vector3 position, float worldHeight, Color color, TextAnchor alignment = TextAnchor.MiddleCenter)
     {
-        var pixels = LabelSizing.PixelHeight(worldHeight, _pose.Depth(position), _pose.FieldOfViewY, _height);
-        if (pixels <= 0f)
+        var screen = _view.ToWindow(position);
+        var pixels = LabelSizing.PixelHeight(worldHeight, screen.Z, _view.PixelsPerUnit(screen.Z));
+        if (pixels <= 0f || text.IsEmpty)
             return;
-        var centre = GetWorldToScreenEx(WorldToGl.Point(position), _camera, _width, _height);
+        var anchor = new Vector2(screen.X, screen.Y);
+        // A soft drop shadow keeps light text readable on a light floor.
+        var shadow = new Color((byte)0, (byte)0, (byte)0, (byte)(color.A * 0.35f));
         var drop = MathF.Max(1f, pixels * 0.04f);
-        canvas.TextCentred(font, text, centre + new Vector2(drop, drop), pixels, ShadowColor);
-        canvas.TextCentred(font, text, centre, pixels, color);
+        canvas.TextAt(font, text, anchor + new Vector2(drop, drop), pixels, shadow, alignment);
+        canvas.TextAt(font, text, anchor, pixels, color, alignment);
     }
 }

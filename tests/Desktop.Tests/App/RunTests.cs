@@ -1,12 +1,13 @@
 using StudyHall.Desktop.App;
 using StudyHall.Desktop.CommandLine;
-using StudyHall.Desktop.Demo;
 using StudyHall.Engine;
 
 namespace StudyHall.Desktop.Tests.App;
 
-public class RunTests
+public sealed class RunTests : IDisposable
 {
+    private readonly string _data = Directory.CreateTempSubdirectory("studyhall-run-").FullName;
+
     [Theory]
     [InlineData(null, null, 1000, 1000.0, false)]
     [InlineData(10, null, 9, 99.0, false)]
@@ -21,15 +22,16 @@ public class RunTests
     [Theory]
     [InlineData(90, null, 1.5)]
     [InlineData(null, 2.0, 2.0)]
-    public void HeadlessRunsStepTheSceneAtSixtyFramesASecond(int? frames, double? seconds, double expectedGameTime)
+    public void HeadlessRunsStepTheGameAtSixtyFramesASecond(int? frames, double? seconds, double expectedGameTime)
     {
-        var scene = new DemoScene(1);
         var log = new Log();
+        var options = new AppOptions { Headless = true, Frames = frames, GameSeconds = seconds, DataDir = _data, Demo = true, Seed = 3 };
+        using var session = GameSession.Start(options, log, capture: null)!;
 
-        var code = HeadlessRunner.Run(new AppOptions { Headless = true, Frames = frames, GameSeconds = seconds }, scene, log);
+        var code = HeadlessRunner.Run(options, session);
 
         Assert.Equal(0, code);
-        Assert.Equal(expectedGameTime, scene.GameTime, 3);
+        Assert.Equal(expectedGameTime, session.Host.Time.GameTimeExact, 3);
         Assert.Equal(0, log.ErrorCount);
     }
 
@@ -46,4 +48,6 @@ public class RunTests
         Assert.Equal(4.0, stats.Percentile(0.95));
         Assert.Equal(1.0, stats.Percentile(0));
     }
+
+    public void Dispose() => Directory.Delete(_data, recursive: true);
 }
