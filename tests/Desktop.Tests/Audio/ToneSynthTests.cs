@@ -1,0 +1,26 @@
+using StudyHall.Desktop.Audio;
+
+namespace StudyHall.Desktop.Tests.Audio;
+
+public sealed class ToneSynthTests
+{
+    public static TheoryData<SoundCue> Cues() => [.. Enum.GetValues<SoundCue>()];
+
+    [Theory]
+    [MemberData(nameof(Cues))]
+    public void EverySoundIsShortAudibleAndStartsAndEndsInSilence(SoundCue cue)
+    {
+        var samples = ToneSynth.Make(cue);
+
+        Assert.InRange(samples.Length / (float)ToneSynth.SampleRate, 0.02f, 0.8f);
+        Assert.True(Peak(samples) > 2000, "audible");
+        Assert.True(Math.Abs((int)samples[0]) < 200 && Math.Abs((int)samples[^1]) < 200, "no click at either end");
+    }
+
+    [Fact]
+    public void TheRepeatingTicksAreQuieterThanTheChime() =>
+        Assert.True(Peak(ToneSynth.Make(SoundCue.CoinTick)) * 2 < Peak(ToneSynth.Make(SoundCue.Unlock))
+            && Peak(ToneSynth.Make(SoundCue.PaymentStep)) * 2 < Peak(ToneSynth.Make(SoundCue.Unlock)));
+
+    private static int Peak(short[] samples) => samples.Max(s => Math.Abs((int)s));
+}
