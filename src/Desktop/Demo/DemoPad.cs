@@ -25,11 +25,12 @@ public sealed class DemoPad : Behaviour
         pad.Transform.LocalEulerAngles = new Vector3(90f, 0f, 0f);
         var backing = pad.AddComponent<SpriteRenderer>();
         backing.Size = new Vector2(0.9f, 0.9f);
-        backing.Color = Color.FromHex("#FFFFFFB0");
+        backing.Color = Color.FromHex("#3B4656");
         var fillObject = scene.CreateObject("GreenFill", pad.Transform);
+        fillObject.Transform.LocalPosition = new Vector3(0f, 0f, -0.005f);
         var fill = fillObject.AddComponent<SpriteRenderer>();
         fill.Size = new Vector2(0.8f, 0.8f);
-        fill.Color = Color.FromHex("#5A6B7A");
+        fill.Color = Color.FromHex("#2BD15F");
         fill.Material.SetFloat("_Fill", 0f);
         var labelObject = scene.CreateObject("Price", zone.Transform);
         labelObject.Transform.LocalPosition = new Vector3(0f, 0.35f, 0f);

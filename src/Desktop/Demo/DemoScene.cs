@@ -28,10 +28,10 @@ public static class DemoScene
     {
         var camera = scene.CreateObject("Main Camera");
         camera.Tag = Camera.MainCameraTag;
-        camera.Transform.Position = new Vector3(0f, 7.2f, -3.6f);
-        camera.Transform.EulerAngles = new Vector3(58f, 0f, 0f);
+        camera.Transform.Position = new Vector3(0f, 9.5f, -4.6f);
+        camera.Transform.EulerAngles = new Vector3(55f, 0f, 0f);
         var lens = camera.AddComponent<Camera>();
-        lens.FieldOfView = 48f;
+        lens.FieldOfView = 50f;
         lens.BackgroundColor = Color.FromHex("#3E4E64");
 
         Box(scene, "Floor", new Vector3(0f, -0.05f, 2.5f), new Vector3(6f, 0.1f, 9f), "#DCC7A1");
@@ -49,14 +49,14 @@ public static class DemoScene
 
     private static void Furniture(Scene scene)
     {
-        Model(scene, ModelNames.Blackboard, new Vector3(0f, 0f, 6.95f), 180f);
-        Model(scene, ModelNames.Bookshelf, new Vector3(-2.3f, 0f, 6.7f), 180f);
-        Model(scene, ModelNames.CalculatorStation, new Vector3(2.2f, 0f, 6.5f), 180f);
+        Model(scene, ModelNames.Blackboard, new Vector3(0.4f, 1f, 6.95f), 0f);
+        Model(scene, ModelNames.Bookshelf, new Vector3(-1.9f, 0f, 6.7f), 0f);
+        Model(scene, ModelNames.CalculatorStation, new Vector3(2.3f, 0f, 6.5f), 0f);
         Model(scene, ModelNames.Plant, new Vector3(-2.6f, 0f, -0.5f), 0f);
         Model(scene, ModelNames.Dustbin, new Vector3(2.6f, 0f, -0.6f), 0f);
         var door = Model(scene, ModelNames.Door, new Vector3(3f, 0f, 0.2f), -90f);
         door.AddComponent<DemoSwing>();
-        Model(scene, ModelNames.PartitionDoor, new Vector3(-2.95f, 0f, 3.6f), 90f);
+        Model(scene, ModelNames.PartitionDoor, new Vector3(-2.95f, 0f, 3.6f), 0f);
         Model(scene, ModelNames.Sofa, new Vector3(1.7f, 0f, 4.6f), 0f);
         for (var row = 0; row < 2; row++)
         {
@@ -118,7 +118,7 @@ public static class DemoScene
         for (var i = 0; i < 3; i++)
             Model(scene, ModelNames.MoneyBundle, new Vector3(-0.2f + i * 0.12f, 0.425f + (i % 2) * 0.05f, 4f), i * 25f);
         Effect(scene, ModelNames.CoinBurst, null, new Vector3(-0.1f, 0f, 4f));
-        Effect(scene, ModelNames.Arrow, null, new Vector3(-2.3f, 1.6f, 6.2f)).AddComponent<DemoBob>();
+        Effect(scene, ModelNames.Arrow, null, new Vector3(-1.9f, 2f, 6.2f)).AddComponent<DemoBob>();
         DemoPad.Build(scene, new Vector3(1.1f, 0.01f, -0.4f), 100);
     }
 

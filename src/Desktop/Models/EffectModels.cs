@@ -35,9 +35,9 @@ public static class EffectModels
     public static IModel Arrow()
     {
         var p = new PartList(Rig.Single)
-            .Cone(new(0f, 0.16f, 0f), new(0.38f, 0.32f, 0.38f), Palette.Arrow, euler: new Vector3(180f, 0f, 0f))
-            .Cylinder(new(0f, 0.48f, 0f), new(0.16f, 0.34f, 0.16f), Palette.Arrow)
-            .Torus(new(0f, 0.32f, 0f), new(0.4f, 0.4f, 0.08f), Palette.ArrowEdge, euler: new Vector3(90f, 0f, 0f));
+            .Cone(new(0f, 0.22f, 0f), new(0.52f, 0.44f, 0.52f), Palette.Arrow, euler: new Vector3(180f, 0f, 0f))
+            .Cylinder(new(0f, 0.66f, 0f), new(0.22f, 0.46f, 0.22f), Palette.Arrow)
+            .Torus(new(0f, 0.44f, 0f), new(0.54f, 0.54f, 0.1f), Palette.ArrowEdge, euler: new Vector3(90f, 0f, 0f));
         return new RiggedModel(Rig.Single, p.ToArray(), shadowRadius: 0f, facing: ModelFacing.Spinning);
     }
 }
