@@ -19,7 +19,7 @@ internal static class PropTemplates
         book.Tag = Const.Book;
         book.Model(ModelNames.Book);
         book.AddComponent<PropController>();
-        scene.Child(book.Transform, "Cover", new Vector3(-0.14f, 0.06f, 0f)).Model(ModelNames.BookCover);
+        scene.Child(book.Transform, "Cover", new Vector3(0.14f, 0.06f, 0f)).Model(ModelNames.BookCover);
         return book;
     });
 

@@ -92,6 +92,8 @@ internal static class SceneKit
         var pad = scene.Child(zone.Transform, "Pad", new Vector3(0f, 0.01f, 0f));
         pad.Shape(MeshShape.Box, new Vector3(padSize.X, 0.03f, padSize.Y), Palette.Pad, new Vector3(0f, 0.015f, 0f));
         var fill = scene.Child(pad.Transform, "GreenFill", new Vector3(0f, 0.035f, 0f));
+        // Sprites are upright quads; the fill lies on the pad.
+        fill.Transform.LocalEulerAngles = new Vector3(90f, 0f, 0f);
         var sprite = fill.AddComponent<SpriteRenderer>();
         sprite.SpriteName = "PayFill";
         sprite.Size = padSize * 0.88f;
