@@ -44,6 +44,6 @@ internal static class Layout
 
     public static readonly Vector3 GroundZone = new(0f, 0f, -3.5f);
 
-    public static readonly Vector3 CameraOffset = new(0f, 11f, -8.5f);
-    public const float CameraPitch = 48f;
+    public static readonly Vector3 CameraOffset = new(0f, 13f, -8.1f);
+    public const float CameraPitch = 58f;
 }

@@ -36,7 +36,7 @@ internal static class TeacherBuilder
         cameraObject.Tag = Camera.MainCameraTag;
         cameraObject.Transform.LocalEulerAngles = new Vector3(Layout.CameraPitch, 0f, 0f);
         var camera = cameraObject.AddComponent<Camera>();
-        camera.FieldOfView = 50f;
+        camera.FieldOfView = 46f;
         camera.NearClip = 0.3f;
         camera.FarClip = 120f;
         camera.BackgroundColor = Color.FromHex("#6E8FB0");
