@@ -1,4 +1,5 @@
 using StudyHall.Desktop.CommandLine;
+using StudyHall.Game;
 
 namespace StudyHall.Desktop.App;
 
@@ -11,6 +12,14 @@ public static class HeadlessRunner
     {
         var limits = new RunLimits(options.Frames, options.GameSeconds);
         var time = session.Host.Time;
+        if (options.Autoplay)
+        {
+            // Milestones go to standard output, one line each, as they are reached.
+            var seconds = options.GameSeconds ?? (options.Frames.GetValueOrDefault() * (double)FrameSeconds);
+            new AutoPlaySession(session.Host, Console.Out, FrameSeconds).Play(seconds);
+            session.Log.Info($"headless autoplay: {time.GameTimeExact:0.00} s of game time");
+            return 0;
+        }
         var frames = 0;
         while (!limits.IsReached(frames, time.GameTimeExact))
         {

@@ -6,6 +6,7 @@ using StudyHall.Desktop.CommandLine;
 using StudyHall.Desktop.Input;
 using StudyHall.Desktop.Models;
 using StudyHall.Desktop.Rendering;
+using StudyHall.Game;
 using static Raylib_cs.Raylib;
 
 namespace StudyHall.Desktop.App;
@@ -43,7 +44,15 @@ public sealed class WindowLoop
         _canvas = new CanvasRenderer(renderer.Canvas, renderer.Fonts, new IconPainter(renderer.Canvas, renderer.Fonts, log));
         _cues = new SoundCues(new CueRouter(sounds));
         _overlay = new PauseOverlay(renderer.Canvas, renderer.Fonts);
-        session.Host.Input.Backend = new RaylibInputBackend(new RaylibInputDevice());
+        session.Host.Input.Backend = options.Autoplay ? AutoPlayerFor(session) : new RaylibInputBackend(new RaylibInputDevice());
+    }
+
+    /// <summary>The built-in player steers instead of the mouse and keys; its milestones go to the log.</summary>
+    private static AutoPlayer AutoPlayerFor(GameSession session)
+    {
+        var player = new AutoPlayer(session.Host);
+        player.MilestoneReached += m => session.Log.Info(m.ToString());
+        return player;
     }
 
     public int Run()
