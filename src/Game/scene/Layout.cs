@@ -10,7 +10,7 @@ internal static class Layout
 {
     public const float HalfWidth = 6.5f;
     public const float FrontZ = 6f;
-    public const float BackWallZ = -4.4f;
+    public const float BackWallZ = -5f;
     public const float RowDepth = 2.6f;
 
     /// <summary>Floor pieces grow by their collider length times 0.2 per extension; 13 makes that one row.</summary>
@@ -21,6 +21,12 @@ internal static class Layout
 
     /// <summary>Seats 3 and 6 are sofas.</summary>
     public static bool IsSofa(int seatNumber) => seatNumber is 3 or 6;
+
+    /// <summary>
+    /// Zones stand further apart than the teacher is wide (0.6): touching two at once, leaving one
+    /// would stop the payment into the other. Seat zones leave 0.8 between columns and rows.
+    /// </summary>
+    public static readonly Vector2 SeatZone = new(2.4f, 1.8f);
 
     public static readonly Vector3 TeacherStart = new(-2.8f, 0f, 3.2f);
     public static readonly Vector3 BookShelf = new(-5f, 0f, 4.6f);
@@ -42,7 +48,9 @@ internal static class Layout
     public static readonly Vector3 Station = new(5.6f, 0f, 4.9f);
     public static readonly Vector3 CalculatorFloor = new(4.4f, 0f, 5f);
 
-    public static readonly Vector3 GroundZone = new(0f, 0f, -3.5f);
+    /// <summary>Behind the back row with the same 0.8 to spare, and one row further back after each extension.</summary>
+    public static readonly Vector3 GroundZone = new(0f, 0f, -4f);
+    public static readonly Vector2 GroundZoneSize = new(1.8f, 1f);
 
     public static readonly Vector3 CameraOffset = new(0f, 13f, -8.1f);
     public const float CameraPitch = 58f;

@@ -44,7 +44,7 @@ internal static class SeatBuilder
     {
         var seat = scene.CreateObject(name);
         seat.Tag = Const.Desk;
-        seat.Trigger(new Vector3(2.4f, 1.5f, 2f), new Vector3(0f, 0.75f, 0f));
+        seat.Trigger(new Vector3(Layout.SeatZone.X, 1.5f, Layout.SeatZone.Y), new Vector3(0f, 0.75f, 0f));
         var controller = seat.AddComponent<DeskController>();
         controller.isSofa = isSofa;
         controller.deskTemplate = template;

@@ -97,11 +97,11 @@ internal static class ZoneBuilder
 
     public static GameObject GroundZone(Scene scene, Transform behindWall, GameObject floor)
     {
-        var zone = PayZone(scene, "GroundZone", Const.Ground, Layout.GroundZone, new Vector2(1.8f, 1f));
+        var zone = PayZone(scene, "GroundZone", Const.Ground, Layout.GroundZone, Layout.GroundZoneSize);
         var ground = zone.AddComponent<GroundController>();
         ground.behindWall = behindWall;
         ground.ground = floor;
-        PayLayout(scene, zone, new Vector2(1.8f, 1f), "500$");
+        PayLayout(scene, zone, Layout.GroundZoneSize, "500$");
         return zone;
     }
 }

@@ -8,6 +8,9 @@ internal sealed class ClassroomFixture
 {
     public const float Frame = 1f / 60f;
 
+    /// <summary>The class record's store key: its template's name with the copy suffix.</summary>
+    public const string ClassRecordKey = "ClassData(Clone)";
+
     public ClassroomFixture(Dictionary<string, object>? disk = null, int seed = 7)
     {
         Disk = disk ?? new Dictionary<string, object>(StringComparer.Ordinal);
@@ -17,6 +20,7 @@ internal sealed class ClassroomFixture
         Host.Input.Backend = Input;
         Host.Screen.SetSize(540, 960);
         ClassroomScene.Load(Host);
+        Walker = new TeacherWalker(this);
     }
 
     public Dictionary<string, object> Disk { get; }
@@ -27,17 +31,68 @@ internal sealed class ClassroomFixture
 
     public ScriptedInputBackend Input { get; }
 
+    public TeacherWalker Walker { get; }
+
     public StudyHall.Engine.Scene Scene => Host.Scene!;
+
+    public float Now => Host.Time.GameTime;
 
     public PlayerController Teacher => Scene.FindWithTag(Const.Teacher)!.GetComponent<PlayerController>()!;
 
-    public DeskController Seat(int number) => Scene.Find("DesksManager")!.Transform.GetChild(number - 1).GameObject.GetComponent<DeskController>()!;
+    public Transform Seats => Scene.Find("DesksManager")!.Transform;
+
+    public DeskController Seat(int number) => Seats.GetChild(number - 1).GameObject.GetComponent<DeskController>()!;
+
+    /// <summary>A first run over a store that already holds <paramref name="seed"/>'s entries, as a previous run left them.</summary>
+    public static ClassroomFixture Over(Action<IKeyValueStore> seed)
+    {
+        var disk = new Dictionary<string, object>(StringComparer.Ordinal);
+        var store = new MemoryStore(disk);
+        seed(store);
+        store.Flush();
+        return new ClassroomFixture(disk);
+    }
+
+    public void Step() => Host.Step(Frame);
 
     public void Run(float seconds)
     {
         var frames = (int)MathF.Round(seconds / Frame);
         for (var i = 0; i < frames; i++)
-            Host.Step(Frame);
+            Step();
+    }
+
+    /// <summary>Runs frames until <paramref name="condition"/> holds; fails after <paramref name="timeout"/> seconds.</summary>
+    public void RunUntil(Func<bool> condition, float timeout, string what)
+    {
+        var end = Now + timeout;
+        while (!condition())
+        {
+            if (Now > end)
+                throw new Xunit.Sdk.XunitException($"{what} did not happen within {timeout} s");
+            Step();
+        }
+    }
+
+    /// <summary>
+    /// Opens every seat as the desk manager opens seat 2 (furniture up, a student asked for), then
+    /// lets the furniture finish growing into the walkable floor. Returns the seats in number order.
+    /// </summary>
+    public List<DeskController> OpenEverySeat()
+    {
+        var seats = new List<DeskController>();
+        for (var i = 0; i < Seats.ChildCount; i++)
+        {
+            var seat = Seats.GetChild(i).GameObject.GetComponent<DeskController>()!;
+            seats.Add(seat);
+            if (seat.deskState != DeskController.E_DeskState.Lock)
+                continue;
+            seat.deskState = DeskController.E_DeskState.Empty;
+            seat.CheckDeskState();
+            seat.UnlockAnimation();
+        }
+        Run(0.5f);
+        return seats;
     }
 
     /// <summary>Quits as the game does: the store is written out, then a new run loads it.</summary>
