@@ -43,5 +43,27 @@ public sealed class ClassStats : Behaviour
         }
         classData = classTemplateData.Copy<ClassData_SO>();
         DataController.Instance?.LoadClassData();
+        KeepInRange(classData, classTemplateData);
+    }
+
+    /// <summary>
+    /// Stored values outside what play can produce (a damaged or edited save) are brought back into
+    /// range, with one warning: prices between 0 and the template's full price, the ground's between
+    /// 1 and full (at 0 it could never be paid again), the count of extensions between 0 and the total.
+    /// </summary>
+    private void KeepInRange(ClassData_SO live, ClassData_SO full)
+    {
+        var extend = Math.Clamp(live.canExtendNum, 0, Math.Max(full.canExtendNum, 0));
+        var ground = live.groundNeedMoney >= 1 && live.groundNeedMoney <= full.groundNeedMoney ? live.groundNeedMoney : full.groundNeedMoney;
+        var door = Math.Clamp(live.classNeedMoney, 0, Math.Max(full.classNeedMoney, 0));
+        var tablet = Math.Clamp(live.tabletNeedMoney, 0, Math.Max(full.tabletNeedMoney, 0));
+        if (extend == live.canExtendNum && ground == live.groundNeedMoney && door == live.classNeedMoney && tablet == live.tabletNeedMoney)
+            return;
+        Log.Warning($"The stored class record held values out of range (canExtendNum {live.canExtendNum}, groundNeedMoney {live.groundNeedMoney}, " +
+            $"classNeedMoney {live.classNeedMoney}, tabletNeedMoney {live.tabletNeedMoney}); playing with {extend}, {ground}, {door}, {tablet}.");
+        live.canExtendNum = extend;
+        live.groundNeedMoney = ground;
+        live.classNeedMoney = door;
+        live.tabletNeedMoney = tablet;
     }
 }

@@ -1,3 +1,4 @@
+using System.Text.Json;
 using StudyHall.Engine;
 
 namespace StudyHall.Game;
@@ -47,7 +48,43 @@ public sealed class DataController : MonoSingleton<DataController>
 
     private void Load(object data, string key)
     {
-        if (Store.HasKey(key))
-            JsonRecord.Overwrite(Store.GetString(key), data, Log);
+        if (!Store.HasKey(key))
+            return;
+        var text = Store.GetString(key);
+        var problem = new Log();
+        if (JsonRecord.Overwrite(text, data, problem))
+            return;
+        // One unreadable member must not cost the others: the next save would overwrite them all.
+        var kept = KeepReadableMembers(text, data);
+        var reason = problem.Recent.Count > 0 ? problem.Recent.First().Message : "unreadable";
+        Log.Error($"Stored record \"{key}\" is damaged ({reason}); kept {kept} readable member(s), the rest start from their defaults.");
+    }
+
+    /// <summary>Lays each member of a JSON object over the record on its own; returns how many took.</summary>
+    private static int KeepReadableMembers(string text, object data)
+    {
+        JsonDocument document;
+        try
+        {
+            document = JsonDocument.Parse(text);
+        }
+        catch (JsonException)
+        {
+            return 0;
+        }
+        using (document)
+        {
+            if (document.RootElement.ValueKind != JsonValueKind.Object)
+                return 0;
+            var kept = 0;
+            var quiet = new Log();
+            foreach (var member in document.RootElement.EnumerateObject())
+            {
+                var one = "{" + JsonSerializer.Serialize(member.Name) + ":" + member.Value.GetRawText() + "}";
+                if (JsonRecord.Overwrite(one, data, quiet))
+                    kept++;
+            }
+            return kept;
+        }
     }
 }
