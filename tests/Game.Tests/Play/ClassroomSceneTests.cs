@@ -11,14 +11,31 @@ public class ClassroomSceneTests
         var game = new ClassroomFixture();
         game.Run(0.1f);
         Assert.Empty(game.Host.Log.Lines(LogLevel.Error));
-        Assert.NotNull(GameManager.Instance);
-        Assert.NotNull(DataController.Instance);
-        Assert.NotNull(DesksManager.Instance);
-        Assert.NotNull(GuidanceController.Instance);
-        Assert.Single(game.Scene.FindObjectsByType<GameManager>());
-        Assert.Single(game.Scene.FindObjectsByType<DesksManager>());
-        Assert.Single(game.Scene.FindObjectsByType<PlayerController>());
-        Assert.NotNull(Camera.Main);
+        Assert.Empty(game.Host.Log.Lines(LogLevel.Warning));
+
+        // Each one-of-a-kind component stands once in the scene, and its lookup finds that one.
+        Once(game, GameManager.Instance);
+        Once(game, DataController.Instance);
+        Once(game, DesksManager.Instance);
+        Once(game, GuidanceController.Instance);
+        Once(game, BookPool.instance);
+        Once(game, TabletPool.instance);
+        Once(game, MoneyPool.instance);
+        Once(game, StudentPool.instance);
+        Once(game, ToastPool.Instance);
+        Once(game, MoveCircle._moveCircle);
+        Once(game, MainPanel.Panel);
+        Once(game, Camera.Main);
+        Once(game, game.Teacher);
+        Once(game, GameManager.Instance!.classStats);
+        Once(game, GameManager.Instance.deskStats);
+    }
+
+    private static void Once<T>(ClassroomFixture game, T? found) where T : Component
+    {
+        var all = game.Scene.FindObjectsByType<T>();
+        Assert.Single(all);
+        Assert.Same(all[0], found);
     }
 
     [Fact]
