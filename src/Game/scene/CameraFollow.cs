@@ -15,19 +15,29 @@ public sealed class CameraFollow : Behaviour
     /// <summary>How quickly the camera closes the gap (per second); higher is stiffer.</summary>
     public float sharpness = 6f;
 
+    /// <summary>How far left and right of the room's centre the camera may go, so the view stays on the room.</summary>
+    public float maxSideways = float.PositiveInfinity;
+
     protected override void Start() => Snap();
 
     public void Snap()
     {
         if (target is not null)
-            Transform.Position = target.Position + offset;
+            Transform.Position = Goal(target);
+    }
+
+    private Vector3 Goal(Transform followed)
+    {
+        var goal = followed.Position + offset;
+        goal.X = Math.Clamp(goal.X, -maxSideways, maxSideways);
+        return goal;
     }
 
     protected override void LateUpdate()
     {
         if (target is null)
             return;
-        var goal = target.Position + offset;
+        var goal = Goal(target);
         var dt = Time.UnscaledDeltaTime > 0f && Time.TimeScale > 0f ? Time.DeltaTime : 0f;
         var t = 1f - MathF.Exp(-sharpness * dt);
         Transform.Position = Vector3.Lerp(Transform.Position, goal, t);

@@ -54,4 +54,7 @@ internal static class Layout
 
     public static readonly Vector3 CameraOffset = new(0f, 13f, -8.1f);
     public const float CameraPitch = 58f;
+
+    /// <summary>The portrait view is about 7 m wide at the teacher: this keeps the side walls at its edges.</summary>
+    public const float CameraMaxSideways = 3.2f;
 }

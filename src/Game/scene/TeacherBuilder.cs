@@ -43,5 +43,6 @@ internal static class TeacherBuilder
         var follow = cameraObject.AddComponent<CameraFollow>();
         follow.target = teacher;
         follow.offset = Layout.CameraOffset;
+        follow.maxSideways = Layout.CameraMaxSideways;
     }
 }
