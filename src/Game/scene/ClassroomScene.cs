@@ -19,7 +19,7 @@ public static class ClassroomScene
     {
         Progress(scene);
 
-        var floor = RoomBuilder.Floor(scene);
+        var floor = FloorBuilder.Build(scene);
         RoomBuilder.Corridor(scene);
         RoomBuilder.FrontWall(scene);
         RoomBuilder.Door(scene);
@@ -29,7 +29,7 @@ public static class ClassroomScene
 
         var shelfZone = ZoneBuilder.BookShelf(scene, out var shelfBox);
         Pool<BookPool>(scene, "BookPool", shelfBox.Position, PropTemplates.Book(), 12);
-        ZoneBuilder.LockedClass(scene, PropTemplates.Calculator());
+        LockedClassBuilder.Build(scene, PropTemplates.Calculator());
         ZoneBuilder.GroundZone(scene, behindWall.Transform, floor);
 
         var seats = SeatBuilder.Manager(scene, SeatBuilder.Templates());

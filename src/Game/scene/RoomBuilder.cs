@@ -3,62 +3,9 @@ using StudyHall.Engine;
 
 namespace StudyHall.Game;
 
-/// <summary>Floor, walls, corridor, classroom door and the furniture that never moves.</summary>
+/// <summary>Walls, corridor, classroom door and the furniture that never moves.</summary>
 internal static class RoomBuilder
 {
-    /// <summary>
-    /// The floor grows backwards: it is turned so that its pieces' local x runs to the back, and
-    /// each extension lengthens every piece by a fifth of its collider length (one row).
-    /// </summary>
-    public static GameObject Floor(Scene scene)
-    {
-        var ground = scene.Root("Ground", new Vector3(0f, 0f, Layout.FrontZ), yaw: 90f);
-        var length = Layout.FrontZ - Layout.BackWallZ;
-
-        // Plain pieces keep their front end and grow 2.6 at the back per extension.
-        var floor = Piece(scene, ground, "FloorMain", Layout.FloorPieceLength, length, 0f, -0.1f, new Vector3(1f, 0.1f, Layout.HalfWidth * 2f), Palette.Floor);
-        var surface = floor.AddComponent<NavSurface>();
-        surface.Size = new Vector3(Layout.FloorPieceLength, 0.1f, (Layout.HalfWidth * 2f) - 0.2f);
-        surface.Center = new Vector3(0f, 0.05f, 0f);
-        Piece(scene, ground, "WallWest", Layout.FloorPieceLength, length, -Layout.HalfWidth - 0.15f, 0f, new Vector3(1f, 1.6f, 0.3f), Palette.Wall, solid: true);
-        Piece(scene, ground, "WallEast", Layout.FloorPieceLength, length, Layout.HalfWidth + 0.15f, 0f, new Vector3(1f, 1.6f, 0.3f), Palette.Wall, solid: true);
-
-        // Trims along the walls: "Left" and "Right" pieces grow faster and creep forward a little,
-        // so their lengths are chosen to move their back ends by exactly one row too.
-        Trim(scene, ground, "FloorTrimLeft", RowDepth / 0.628f, Layout.FrontZ - 2.6f, -Layout.HalfWidth + 0.25f);
-        Trim(scene, ground, "FloorTrimRight", RowDepth / 0.448f, Layout.FrontZ - 0.8f, Layout.HalfWidth - 0.25f);
-        return ground;
-    }
-
-    private const float RowDepth = Layout.RowDepth;
-
-    private static void Trim(Scene scene, GameObject ground, string name, float colliderLength, float frontZ, float x)
-    {
-        var length = frontZ - Layout.BackWallZ;
-        var front = Layout.FrontZ - frontZ;
-        Piece(scene, ground, name, colliderLength, length, x, 0.005f, new Vector3(1f, 0.02f, 0.5f), Palette.FloorTrim, frontOffset: front);
-    }
-
-    /// <summary>
-    /// A floor piece whose box collider is <paramref name="colliderLength"/> long in its own units,
-    /// scaled along local x to span <paramref name="length"/> from its front end backwards.
-    /// </summary>
-    private static GameObject Piece(Scene scene, GameObject ground, string name, float colliderLength, float length,
-        float x, float y, Vector3 crossSize, Color color, bool solid = false, float frontOffset = 0f)
-    {
-        var go = scene.CreateObject(name, ground.Transform);
-        var scaleX = length / colliderLength;
-        // Ground space: +x is towards the back, +z is the room's +x (the ground is turned 90°).
-        go.Transform.LocalPosition = new Vector3(frontOffset + (length * 0.5f), y, x);
-        go.Transform.LocalScale = new Vector3(scaleX, 1f, 1f);
-        var size = new Vector3(colliderLength, crossSize.Y, crossSize.Z);
-        var center = new Vector3(0f, crossSize.Y * 0.5f, 0f);
-        go.Shape(MeshShape.Box, size, color, center);
-        var box = go.Solid(size, center);
-        box.BlocksCharacters = solid;
-        return go;
-    }
-
     public static void Corridor(Scene scene)
     {
         var corridor = scene.Root("Corridor", new Vector3(0f, 0f, Layout.FrontZ + (Layout.CorridorDepth * 0.5f)));
@@ -100,7 +47,8 @@ internal static class RoomBuilder
         door.Transform.LocalEulerAngles = new Vector3(0f, 90f, 0f);
         scene.Child(door.Transform, "Leaf", new Vector3(0f, 0f, -Layout.DoorWidth * 0.5f))
             .Shape(MeshShape.Box, new Vector3(0.08f, 2f, Layout.DoorWidth), Palette.DoorWood, new Vector3(0f, 1f, 0f));
-        door.Trigger(new Vector3(1.8f, 2f, 1.6f), new Vector3(1.1f, 1f, -0.7f));
+        // The trigger turns with the door; square about the hinge, it covers the same floor either way.
+        door.Trigger(new Vector3(2.2f, 2f, 2.2f), new Vector3(0f, 1f, 0f));
         return door;
     }
 
