@@ -11,6 +11,10 @@ internal static class SeatBuilder
 {
     public const float ChairBack = -0.55f;
 
+    /// <summary>
+    /// The seats the room places when it grows. Each template is its own copies' template, so a new
+    /// row can place the next one behind it, desk behind desk and sofa behind sofa.
+    /// </summary>
     public static (Template Desk, Template Sofa) Templates()
     {
         Template? desk = null;
