@@ -55,7 +55,11 @@ public sealed class AutoPlayer : IInputBackend
         if (scene is null || !scene.IsLoaded)
             return;
         if (!ReferenceEquals(scene, _scene))
+        {
+            // The new scene's start hooks have not run yet: what it shows now is not what it will show.
             Restart(scene);
+            return;
+        }
         var now = _host.Time.GameTimeExact;
         if (_frame++ % LookEveryFrames == 0 || _walker.NeedsNewRoute)
         {
