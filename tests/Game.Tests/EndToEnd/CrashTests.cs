@@ -1,0 +1,169 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Reflection;
+using System.Text.Json;
+using Microsoft.Data.Sqlite;
+using StudyHall.Engine;
+using Xunit.Abstractions;
+
+namespace StudyHall.Game.Tests.EndToEnd;
+
+/// <summary>
+/// The headless game over its real store, in a child process, killed (SIGKILL on Unix) at random
+/// moments of play and started again over the same data folder, many times over. After every kill
+/// the save must open and be sane, and at most about a second of play may be lost. CI runs a few
+/// kills; STUDYHALL_CRASH_KILLS=60 (and STUDYHALL_CRASH_SEED) runs more.
+/// </summary>
+public sealed class CrashTests(ITestOutputHelper output) : IDisposable
+{
+    private const int DefaultKills = 8;
+    private const double LatestKill = 45;
+    private const double FlushDelay = 1.0;
+    private const double PrintEvery = 0.25;
+    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(120);
+
+    private readonly DataDir _dir = new();
+
+    public void Dispose() => _dir.Dispose();
+
+    [Fact]
+    public async Task KilledAtRandomMomentsOfPlay_TheSaveAlwaysOpensSaneAndLosesAtMostASecond()
+    {
+        var kills = Setting("STUDYHALL_CRASH_KILLS", DefaultKills);
+        var random = new Random(Setting("STUDYHALL_CRASH_SEED", 1));
+        long first = -1;
+        long wealth = 0;
+        for (var k = 1; k <= kills; k++)
+        {
+            var killAt = 1 + (random.NextDouble() * (LatestKill - 1));
+            var printed = await PlayAndKill(k, killAt);
+            Assert.Equal(wealth, printed.Start);
+            wealth = CheckSave(printed, k);
+            if (first < 0)
+                first = printed.Start;
+            output.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"kill {k} at {printed.Lines[^1].Time:0.00} s: wealth printed {printed.Lines[^1].Wealth}, kept {wealth}"));
+        }
+        Assert.True(wealth > first, "the game made no progress across the runs");
+    }
+
+    /// <summary>Starts the child, reads its progress lines until the kill moment, and kills it.</summary>
+    private async Task<Printed> PlayAndKill(int run, double killAt)
+    {
+        using var child = StartChild(run);
+        using var timeout = new CancellationTokenSource(Patience);
+        var printed = new Printed();
+        // Standard error is drained as it comes, so the child never waits on a full pipe.
+        var errors = new System.Text.StringBuilder();
+        child.ErrorDataReceived += (_, e) =>
+        {
+            lock (errors)
+                errors.AppendLine(e.Data);
+        };
+        child.BeginErrorReadLine();
+        while (await child.StandardOutput.ReadLineAsync(timeout.Token) is { } line)
+        {
+            if (line.StartsWith("start ", StringComparison.Ordinal))
+                printed.Start = Field(line, "wealth");
+            if (!line.StartsWith("progress ", StringComparison.Ordinal))
+                continue;
+            var time = double.Parse(Text(line, "t"), CultureInfo.InvariantCulture);
+            printed.Lines.Add((time, Field(line, "wealth")));
+            if (time >= killAt)
+                break;
+        }
+        if (printed.Lines.Count == 0)
+        {
+            lock (errors)
+                Assert.Fail($"run {run} printed no progress: {errors}");
+        }
+        child.Kill();
+        await child.WaitForExitAsync(timeout.Token);
+        Assert.NotEqual(0, child.ExitCode);
+        return printed;
+    }
+
+    /// <summary>Opens the save as the next start would and checks it; returns the wealth it keeps.</summary>
+    private long CheckSave(Printed printed, int run)
+    {
+        var log = new Log();
+        long kept;
+        using (var store = SqliteStore.Open(_dir.StoreFile, log))
+        {
+            Assert.False(store.IsMemoryOnly);
+            Assert.Empty(log.Recent);
+            var money = store.GetInt(Const.Money);
+            var seats = store.GetInt(Const.useUnlockDeskMoney);
+            Assert.True(money >= 0 && seats >= 0, $"run {run}: money {money}, paid into seats {seats}");
+            var (extend, ground, door, tablet) = Record(store);
+            Assert.InRange(extend, 0, 4);
+            Assert.InRange(ground, 0, 500);
+            Assert.InRange(door, 0, 2000);
+            Assert.InRange(tablet, 0, 300);
+            kept = (long)money + seats + (500 - ground) + (2000 - door) + (300 - tablet) + (500L * (4 - extend));
+
+            // What was printed a flush delay (plus one print interval and a frame) before the last line is on disk.
+            var last = printed.Lines[^1].Time;
+            var owed = printed.Lines.LastOrDefault(l => l.Time <= last - FlushDelay - PrintEvery - (1 / 60.0), (0, printed.Start)).Wealth;
+            Assert.True(kept >= owed, $"run {run}: kept wealth {kept}, but {owed} was printed more than a second before the kill");
+            Assert.True(kept <= printed.Lines[^1].Wealth + 200, $"run {run}: kept wealth {kept} is far above the last printed {printed.Lines[^1].Wealth}");
+        }
+        // The store holds its file exclusively while open: the check comes after it is closed.
+        Integrity();
+        return kept;
+    }
+
+    private static (int Extend, int Ground, int Door, int Tablet) Record(SqliteStore store)
+    {
+        var key = ClassroomScene.ClassDataName + "(Clone)";
+        if (!store.HasKey(key))
+            return (4, 500, 2000, 300);
+        using var json = JsonDocument.Parse(store.GetString(key));
+        var root = json.RootElement;
+        Assert.Equal(JsonValueKind.Object, root.ValueKind);
+        return (root.GetProperty("canExtendNum").GetInt32(), root.GetProperty("groundNeedMoney").GetInt32(),
+            root.GetProperty("classNeedMoney").GetInt32(), root.GetProperty("tabletNeedMoney").GetInt32());
+    }
+
+    private void Integrity()
+    {
+        using var connection = new SqliteConnection($"Data Source={_dir.StoreFile};Pooling=False");
+        connection.Open();
+        using var check = connection.CreateCommand();
+        check.CommandText = "PRAGMA integrity_check";
+        Assert.Equal("ok", check.ExecuteScalar());
+    }
+
+    private Process StartChild(int seed)
+    {
+        var childPath = typeof(CrashTests).Assembly.GetCustomAttributes<AssemblyMetadataAttribute>().Single(a => a.Key == "PlayChild").Value!;
+        var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        foreach (var a in (string[])["exec", childPath, "--data-dir", _dir.Path, "--seed", seed.ToString(CultureInfo.InvariantCulture)])
+            start.ArgumentList.Add(a);
+        return Process.Start(start)!;
+    }
+
+    private static long Field(string line, string name) => long.Parse(Text(line, name), CultureInfo.InvariantCulture);
+
+    private static string Text(string line, string name)
+    {
+        var at = line.IndexOf(" " + name + "=", StringComparison.Ordinal) + name.Length + 2;
+        var end = line.IndexOf(' ', at);
+        return end < 0 ? line[at..] : line[at..end];
+    }
+
+    private static int Setting(string variable, int fallback) =>
+        int.TryParse(Environment.GetEnvironmentVariable(variable), out var value) && value > 0 ? value : fallback;
+
+    private sealed class Printed
+    {
+        public long Start { get; set; }
+
+        public List<(double Time, long Wealth)> Lines { get; } = [];
+    }
+}

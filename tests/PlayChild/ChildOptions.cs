@@ -1,0 +1,32 @@
+using System.Globalization;
+
+namespace StudyHall.PlayChild;
+
+internal sealed record ChildOptions(string DataDir, double GameSeconds, int Seed)
+{
+    public static ChildOptions? Parse(string[] args)
+    {
+        string? dataDir = null;
+        var seconds = double.MaxValue;
+        var seed = 1;
+        for (var i = 0; i + 1 < args.Length; i += 2)
+        {
+            var value = args[i + 1];
+            switch (args[i])
+            {
+                case "--data-dir":
+                    dataDir = value;
+                    break;
+                case "--game-seconds" when double.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out var s) && s > 0:
+                    seconds = s;
+                    break;
+                case "--seed" when int.TryParse(value, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n):
+                    seed = n;
+                    break;
+                default:
+                    return null;
+            }
+        }
+        return dataDir is null || args.Length % 2 != 0 ? null : new ChildOptions(dataDir, seconds, seed);
+    }
+}

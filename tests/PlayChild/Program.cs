@@ -1,0 +1,41 @@
+using System.Globalization;
+using StudyHall.Engine;
+using StudyHall.Game;
+using StudyHall.PlayChild;
+
+// Usage: StudyHall.PlayChild --data-dir D [--game-seconds N] [--seed S]
+// Plays the classroom headless over D/progress.db and prints, on standard output:
+//   "start <progress>" once the scene is loaded, the milestones as they come,
+//   "progress t=<game seconds> <progress>" every quarter second of game time, and "done" at the end.
+// The store writes out a change a second of game time after it was made (and at every payment),
+// so a kill can cost at most about a second of play.
+var options = ChildOptions.Parse(args);
+if (options is null)
+{
+    Console.Error.WriteLine("usage: StudyHall.PlayChild --data-dir D [--game-seconds N] [--seed S]");
+    return 2;
+}
+
+var log = new Log();
+log.AddSink(new TextWriterLogSink(Console.Error));
+GameHost? host = null;
+using var store = SqliteStore.Open(Path.Combine(options.DataDir, "progress.db"), log, () => host?.Time.GameTimeExact ?? 0);
+host = new GameHost(store, new SeededRandom(options.Seed), log);
+host.Screen.SetSize(540, 960);
+var session = new AutoPlaySession(host, Console.Out);
+Console.WriteLine("start " + StoredProgress.Read(store));
+
+const double Every = 0.25;
+var next = Every;
+while (host.Time.GameTimeExact < options.GameSeconds)
+{
+    host.Step(session.FrameTime);
+    if (host.Time.GameTimeExact + 1e-6 < next)
+        continue;
+    next += Every;
+    Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"progress t={host.Time.GameTimeExact:0.000} {StoredProgress.Read(store)}"));
+}
+host.UnloadScene();
+store.Close();
+Console.WriteLine("done");
+return 0;
