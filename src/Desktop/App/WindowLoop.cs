@@ -106,8 +106,46 @@ public sealed class WindowLoop
 
         log.Info($"ran {frames} frames in {Stopwatch.GetElapsedTime(started).TotalSeconds:0.00} s");
         if (bench is not null)
+        {
             ReportBench(bench, allocatedBeforeLast - allocatedAtWarmUp, frames - 1 - BenchWarmUpFrames);
+            ReportBareRatio(bench);
+        }
         return exitCode;
+    }
+
+    /// <summary>
+    /// Draws the meshes of the last frame again, as they were, with the same shader and nothing else
+    /// (no game step, no scene walk, no models posed, no shadows, labels or canvas), and reports how
+    /// the game's frame compares with that bare drawing in the same run.
+    /// </summary>
+    private void ReportBareRatio(FrameStats game)
+    {
+        if (game.Count == 0)
+            return;
+        var shapes = new List<RecordedShape>(4096);
+        var meshes = _renderer.Meshes;
+        meshes.Recording = shapes;
+        Draw();
+        _renderer.EndFrame();
+        meshes.Recording = null;
+
+        var bare = new FrameStats(game.Count);
+        var background = Colors.ToRaylib(StudyHall.Engine.Camera.Main?.BackgroundColor ?? new StudyHall.Engine.Color(0.19f, 0.3f, 0.47f));
+        var frameStart = Stopwatch.GetTimestamp();
+        for (var i = 0; i < game.Count + BenchWarmUpFrames; i++)
+        {
+            _renderer.BeginFrame(_scene.View, background);
+            foreach (var shape in shapes)
+                meshes.Draw(shape.Primitive, shape.World, shape.Color);
+            _renderer.Begin2D();
+            _renderer.EndFrame();
+            var now = Stopwatch.GetTimestamp();
+            if (i >= BenchWarmUpFrames)
+                bare.Add(Stopwatch.GetElapsedTime(frameStart, now).TotalMilliseconds);
+            frameStart = now;
+        }
+        _session.Log.Info($"bench-render: bare drawing of the same {shapes.Count} shapes: mean {bare.Mean():0.00} ms; "
+            + $"game frame / bare drawing = {game.Mean() / bare.Mean():0.00}");
     }
 
     private void WindowKeys()

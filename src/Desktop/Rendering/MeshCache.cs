@@ -54,9 +54,14 @@ public sealed unsafe class MeshCache : IShapeSink, IDisposable
 
     void IShapeSink.Shape(Primitive primitive, in Matrix4x4 world, Color color) => DrawWith(primitive, world, color, _material);
 
+    /// <summary>While set, every shape drawn with the plain material is also added here (the bare-drawing benchmark).</summary>
+    public List<RecordedShape>? Recording { get; set; }
+
     /// <summary>Draws with another material (a textured one) that uses the same shader.</summary>
     internal void DrawWith(Primitive primitive, in Matrix4x4 world, Color color, Material material)
     {
+        if (Recording is not null && material.Shader.Id == _material.Shader.Id)
+            Recording.Add(new RecordedShape(primitive, world, color));
         material.Maps[(int)MaterialMapIndex.Albedo].Color = color;
         var parts = _parts[(int)primitive];
         for (var i = 0; i < parts.Length; i++)
