@@ -55,9 +55,10 @@ internal readonly record struct Area(Vector2 Min, Vector2 Max)
     /// <summary>The trigger box on <paramref name="go"/> as an area; empty when it has none.</summary>
     public static Area TriggerOf(GameObject go)
     {
-        foreach (var c in go.Components)
+        var components = go.Components;
+        for (var i = 0; i < components.Count; i++)
         {
-            if (c is BoxCollider { IsTrigger: true } box)
+            if (components[i] is BoxCollider { IsTrigger: true } box)
                 return Of(box);
         }
         return new Area(new Vector2(1f), new Vector2(-1f));

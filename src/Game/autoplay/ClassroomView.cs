@@ -18,6 +18,7 @@ internal sealed class ClassroomView
     private Transform? _props;
     private Transform? _bundles;
     private Text? _moneyText;
+    private Transform? _camera;
 
     public List<SeenSeat> Seats => _seats;
 
@@ -59,7 +60,7 @@ internal sealed class ClassroomView
         if (_teacher is null)
             return;
         Teacher = Area.Flat(_teacher.Position);
-        CameraYaw = Camera.Main?.Transform.EulerAngles.Y ?? 0f;
+        CameraYaw = _camera?.EulerAngles.Y ?? 0f;
         Money = ReadMoney();
         CountCarried();
         See(scene, Const.BookShelf, ref Shelf);
@@ -93,7 +94,8 @@ internal sealed class ClassroomView
     {
         _scene = scene;
         _teacher = scene.FindWithTag(Const.Teacher)?.Transform;
-        _props = _teacher?.Find("Props");
+        _props = _teacher is null ? null : Child(_teacher, "Props");
+        _camera = Camera.Main?.Transform;
         _bundles = scene.Find("MoneyPool")?.Transform;
         _moneyText = scene.Find("MainPanel")?.Transform.Find("Money")?.GameObject.GetComponent<Text>();
     }
@@ -173,7 +175,7 @@ internal sealed class ClassroomView
 
     private static void SeeStudentAndDesk(Transform seatTransform, ref SeenSeat seat)
     {
-        var sitPos = seatTransform.Find("SitPos");
+        var sitPos = Child(seatTransform, "SitPos");
         if (sitPos is not null)
         {
             for (var i = 0; i < sitPos.ChildCount; i++)
@@ -188,7 +190,7 @@ internal sealed class ClassroomView
                     seat.Wants = PropKind.Calculator;
             }
         }
-        var furniture = seatTransform.Find("Furniture");
+        var furniture = Child(seatTransform, "Furniture");
         if (furniture is not null)
             seat.OnDesk = PropIn(furniture, 3);
         // A prop left on an empty seat means its student has gone and left the money behind.
@@ -196,7 +198,19 @@ internal sealed class ClassroomView
             seat.HasMoney = true;
     }
 
-    private static bool Shows(Transform student, string bubble) => student.Find(bubble)?.GameObject.ActiveInHierarchy == true;
+    private static bool Shows(Transform student, string bubble) => Child(student, bubble)?.GameObject.ActiveInHierarchy == true;
+
+    /// <summary>A direct child by name, looked up without the engine's path parsing (which allocates).</summary>
+    private static Transform? Child(Transform parent, string name)
+    {
+        for (var i = 0; i < parent.ChildCount; i++)
+        {
+            var child = parent.GetChild(i);
+            if (child.GameObject.Name == name)
+                return child;
+        }
+        return null;
+    }
 
     private static PropKind PropIn(Transform t, int depth)
     {
