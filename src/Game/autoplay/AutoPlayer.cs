@@ -13,10 +13,6 @@ public sealed class AutoPlayer : IInputBackend
 {
     /// <summary>The view and the choice are renewed every few frames; steering runs every frame.</summary>
     private const int LookEveryFrames = 3;
-    private const double WalkTimeout = 25.0;
-    private const double ServeWait = 1.5;
-    private const double FetchWait = 3.0;
-    private const double PayStall = 1.0;
 
     private readonly GameHost _host;
     private readonly ClassroomView _view = new();
@@ -30,11 +26,7 @@ public sealed class AutoPlayer : IInputBackend
     private Scene? _scene;
     private int _frame;
     private Errand _errand = Errand.Idle;
-    private double _errandStart;
-    private double _arrivedAt = -1;
-    private int _lastPrice;
-    private double _lastPriceChange;
-    private GameObject? _stalledZone;
+    private readonly ErrandWatch _watch = new();
 
     public AutoPlayer(GameHost host) => _host = host;
 
@@ -88,18 +80,14 @@ public sealed class AutoPlayer : IInputBackend
 
     private void Think(Scene scene, double now)
     {
-        if (_errand.Kind != ErrandKind.Idle && !IsDone(now))
+        if (_errand.Kind != ErrandKind.Idle && !_watch.IsDone(_errand, _view, _walker, now))
         {
             if (_walker.NeedsNewRoute && !_walker.Arrived)
                 Route(scene, now);
             return;
         }
-        _errand = _stalledZone is { } stalled ? StepOutOf(stalled) : _planner.Choose(_view, _unreachable, now);
-        _stalledZone = null;
-        _errandStart = now;
-        _arrivedAt = -1;
-        _lastPrice = PriceOfTarget();
-        _lastPriceChange = now;
+        _errand = _watch.TakeStalledZone() is { } stalled ? StepOutOf(stalled) : _planner.Choose(_view, _unreachable, now);
+        _watch.Begin(_errand, _view, now);
         if (_errand.Kind == ErrandKind.Idle)
             _walker.Stop();
         else
@@ -146,66 +134,6 @@ public sealed class AutoPlayer : IInputBackend
             _avoid.Add(zone.Area);
     }
 
-    private bool IsDone(double now)
-    {
-        if (!EngineObject.IsAlive(_errand.Target) || !_errand.Target.ActiveInHierarchy)
-            return true;
-        if (!_walker.Arrived)
-            return now - _errandStart > WalkTimeout;
-        if (_arrivedAt < 0)
-            _arrivedAt = now;
-        var waited = now - _arrivedAt;
-        switch (_errand.Kind)
-        {
-            case ErrandKind.FetchBooks:
-                return _view.Books >= _errand.HoldTarget || _view.Carried >= ErrandPlanner.StackLimit || waited > FetchWait;
-            case ErrandKind.FetchCalculators:
-                return _view.Calculators >= _errand.HoldTarget || _view.Carried >= ErrandPlanner.StackLimit || waited > FetchWait;
-            case ErrandKind.Dump:
-                return _view.Carried == 0 || waited > FetchWait;
-            case ErrandKind.Serve:
-            case ErrandKind.Collect:
-                return SeatSettled() || waited > ServeWait;
-            case ErrandKind.Pay:
-                return PaymentOver(now);
-            case ErrandKind.StepOut:
-                return true;
-            default:
-                return true;
-        }
-    }
-
-    private bool SeatSettled()
-    {
-        var i = _view.FindSeat(_errand.Target);
-        if (i < 0)
-            return true;
-        var seat = _view.Seats[i];
-        return _errand.Kind == ErrandKind.Collect ? !seat.HasMoney : seat.Wants == PropKind.None;
-    }
-
-    /// <summary>Paid (the label or the zone went, or the zone moved on), out of money, or nothing moving any more.</summary>
-    private bool PaymentOver(double now)
-    {
-        var price = PriceOfTarget();
-        if (price <= 0 || _view.Money == 0)
-            return true;
-        if (price != _lastPrice)
-        {
-            _lastPrice = price;
-            _lastPriceChange = now;
-        }
-        var moved = Area.TriggerOf(_errand.Target!).Center - _errand.Goal.Center;
-        if (moved.LengthSquared() > 0.25f)
-            return true;
-        if (now - _lastPriceChange <= PayStall)
-            return false;
-        // Money and price left, yet nothing flows: the payment was cut off (leaving a neighbouring
-        // zone does that), so walk out and come back in.
-        _stalledZone = _errand.Target;
-        return true;
-    }
-
     /// <summary>A free spot just outside the zone, on the side nearest the teacher.</summary>
     private Errand StepOutOf(GameObject zone)
     {
@@ -227,21 +155,6 @@ public sealed class AutoPlayer : IInputBackend
             }
         }
         return best;
-    }
-
-    private int PriceOfTarget()
-    {
-        if (_errand.Kind != ErrandKind.Pay || _errand.Target is null)
-            return -1;
-        var i = _view.FindSeat(_errand.Target);
-        if (i >= 0)
-            return _view.Seats[i].Price;
-        foreach (var zone in (ReadOnlySpan<SeenZone>)[_view.Ground, _view.ClassDoor, _view.Tablet])
-        {
-            if (ReferenceEquals(zone.Zone, _errand.Target))
-                return zone.Price;
-        }
-        return -1;
     }
 
     /// <summary>The stick deflection that walks the teacher along <paramref name="world"/>: the game turns the stick by the camera's heading.</summary>

@@ -94,7 +94,7 @@ internal sealed class ClassroomView
     {
         _scene = scene;
         _teacher = scene.FindWithTag(Const.Teacher)?.Transform;
-        _props = _teacher is null ? null : Child(_teacher, "Props");
+        _props = _teacher is null ? null : SceneReading.Child(_teacher, "Props");
         _camera = Camera.Main?.Transform;
         _bundles = scene.Find("MoneyPool")?.Transform;
         _moneyText = scene.Find("MainPanel")?.Transform.Find("Money")?.GameObject.GetComponent<Text>();
@@ -103,7 +103,7 @@ internal sealed class ClassroomView
     private int ReadMoney()
     {
         var text = _moneyText?.Value;
-        return text is null ? -1 : ParsePrice(text);
+        return text is null ? -1 : SceneReading.ParsePrice(text);
     }
 
     private void CountCarried()
@@ -139,7 +139,7 @@ internal sealed class ClassroomView
             var p = Area.Flat(go.Transform.Position);
             zone.Area = new Area(p - new Vector2(0.4f), p + new Vector2(0.4f));
         }
-        zone.Price = PriceOf(go.Transform);
+        zone.Price = SceneReading.PriceOf(go.Transform);
     }
 
     private void SeeSeats(Scene scene)
@@ -159,7 +159,7 @@ internal sealed class ClassroomView
                 Zone = Area.TriggerOf(go),
                 Position = Area.Flat(t.Position),
             };
-            seat.Price = PriceOf(t);
+            seat.Price = SceneReading.PriceOf(t);
             seat.Locked = seat.Price > 0;
             if (!seat.Locked)
                 SeeStudentAndDesk(t, ref seat);
@@ -175,7 +175,7 @@ internal sealed class ClassroomView
 
     private static void SeeStudentAndDesk(Transform seatTransform, ref SeenSeat seat)
     {
-        var sitPos = Child(seatTransform, "SitPos");
+        var sitPos = SceneReading.Child(seatTransform, "SitPos");
         if (sitPos is not null)
         {
             for (var i = 0; i < sitPos.ChildCount; i++)
@@ -184,54 +184,18 @@ internal sealed class ClassroomView
                 if (!student.GameObject.ActiveInHierarchy)
                     continue;
                 seat.StudentSeated = true;
-                if (Shows(student, "ThinkBook"))
+                if (SceneReading.Shows(student, "ThinkBook"))
                     seat.Wants = PropKind.Book;
-                else if (Shows(student, "ThinkCalculator"))
+                else if (SceneReading.Shows(student, "ThinkCalculator"))
                     seat.Wants = PropKind.Calculator;
             }
         }
-        var furniture = Child(seatTransform, "Furniture");
+        var furniture = SceneReading.Child(seatTransform, "Furniture");
         if (furniture is not null)
-            seat.OnDesk = PropIn(furniture, 3);
+            seat.OnDesk = SceneReading.PropIn(furniture, 3);
         // A prop left on an empty seat means its student has gone and left the money behind.
         if (!seat.StudentSeated && seat.OnDesk != PropKind.None)
             seat.HasMoney = true;
-    }
-
-    private static bool Shows(Transform student, string bubble) => Child(student, bubble)?.GameObject.ActiveInHierarchy == true;
-
-    /// <summary>A direct child by name, looked up without the engine's path parsing (which allocates).</summary>
-    private static Transform? Child(Transform parent, string name)
-    {
-        for (var i = 0; i < parent.ChildCount; i++)
-        {
-            var child = parent.GetChild(i);
-            if (child.GameObject.Name == name)
-                return child;
-        }
-        return null;
-    }
-
-    private static PropKind PropIn(Transform t, int depth)
-    {
-        for (var i = 0; i < t.ChildCount; i++)
-        {
-            var child = t.GetChild(i);
-            var go = child.GameObject;
-            if (!go.ActiveInHierarchy)
-                continue;
-            if (go.CompareTag(Const.Book))
-                return PropKind.Book;
-            if (go.CompareTag(Const.Calculator))
-                return PropKind.Calculator;
-            if (depth > 1)
-            {
-                var inner = PropIn(child, depth - 1);
-                if (inner != PropKind.None)
-                    return inner;
-            }
-        }
-        return PropKind.None;
     }
 
     /// <summary>Bundles lying about are the money pool's active children; each marks the seat it lies on.</summary>
@@ -268,26 +232,5 @@ internal sealed class ClassroomView
         while (at < _rows.Count && _rows[at] > z)
             at++;
         _rows.Insert(at, z);
-    }
-
-    /// <summary>The price a zone's label shows (its last child, when that is a shown 3D text); -1 when none shows.</summary>
-    private static int PriceOf(Transform zone)
-    {
-        if (zone.ChildCount == 0)
-            return -1;
-        var label = zone.GetChild(zone.ChildCount - 1).GameObject;
-        if (!label.ActiveInHierarchy)
-            return -1;
-        var text = label.GetComponent<TextMesh3D>();
-        return text is null ? -1 : ParsePrice(text.Text);
-    }
-
-    /// <summary>"120$" → 120; -1 for text that is not an amount.</summary>
-    public static int ParsePrice(string text)
-    {
-        var span = text.AsSpan().Trim();
-        if (span.EndsWith("$"))
-            span = span[..^1];
-        return int.TryParse(span, System.Globalization.NumberStyles.AllowLeadingSign, System.Globalization.CultureInfo.InvariantCulture, out var value) ? value : -1;
     }
 }
