@@ -44,6 +44,17 @@ public class PlaythroughTests(ITestOutputHelper output)
         Assert.True(run.Teacher.money >= 0);
     }
 
+    [Theory]
+    [InlineData(90f)]
+    [InlineData(270f)]
+    public void WithTheCameraTurned_TheStickIsTurnedToMatch_AndPlayGoesOn(float yaw)
+    {
+        var run = new PlayRun();
+        var camera = Camera.Main!.Transform;
+        camera.LocalEulerAngles = new System.Numerics.Vector3(camera.LocalEulerAngles.X, yaw, 0f);
+        Assert.True(run.PlayUntil(Milestones.FirstMoney, 40), $"no money after 40 s with the camera turned to {yaw}°");
+    }
+
     /// <summary>Milestone, game time, and the time since the previous one, as a Markdown table.</summary>
     internal static string Table(IReadOnlyList<Milestone> milestones)
     {
