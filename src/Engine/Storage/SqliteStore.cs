@@ -126,6 +126,14 @@ public sealed class SqliteStore : IKeyValueStore
         }
         catch (StoreFileException e) when (!e.IsDamaged)
         {
+            // A save we may read but not write (a read-only folder) still gives the player their progress.
+            var saved = e.IsLocked ? null : SqliteStoreFile.ReadSnapshot(path);
+            if (saved is not null)
+            {
+                table.Load(saved);
+                log.Error($"Store: cannot write {path} ({e.Message}); playing from the saved progress, but {MemoryOnlyNote}.");
+                return null;
+            }
             log.Error($"Store: cannot open {path} ({e.Message}); {MemoryOnlyNote}.");
             return null;
         }

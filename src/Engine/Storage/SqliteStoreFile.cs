@@ -71,6 +71,37 @@ internal sealed class SqliteStoreFile : IDisposable
         }
     }
 
+    /// <summary>
+    /// Reads every entry of a store that cannot be opened for writing (a read-only folder), without
+    /// changing the file; none when it cannot be read either (missing, locked or damaged).
+    /// </summary>
+    public static List<KeyValuePair<string, StoredValue>>? ReadSnapshot(string path)
+    {
+        if (!File.Exists(path))
+            return null;
+        // A WAL store in a folder we cannot write has no way to make its shared-memory file: read it as immutable.
+        foreach (var source in new[] { path, new Uri(Path.GetFullPath(path)).AbsoluteUri + "?immutable=1" })
+        {
+            try
+            {
+                using var connection = new SqliteConnection(new SqliteConnectionStringBuilder
+                {
+                    DataSource = source,
+                    Mode = SqliteOpenMode.ReadOnly,
+                    Pooling = false,
+                    DefaultTimeout = 0,
+                }.ToString());
+                connection.Open();
+                return ReadEntries(connection);
+            }
+            catch (SqliteException)
+            {
+                // Try the next way of reading, or give up.
+            }
+        }
+        return null;
+    }
+
     /// <summary>Writes the table's pending changes as one transaction; on failure nothing of it is kept.</summary>
     public void Write(StoreTable table)
     {
@@ -173,7 +204,7 @@ internal sealed class SqliteStoreFile : IDisposable
     private static StoreFileException Classify(SqliteException e) => (e.SqliteErrorCode & 0xFF) switch
     {
         raw.SQLITE_CORRUPT or raw.SQLITE_NOTADB => new StoreFileException(e.Message, isDamaged: true, e),
-        raw.SQLITE_BUSY or raw.SQLITE_LOCKED => new StoreFileException("it is locked by another process", isDamaged: false, e),
+        raw.SQLITE_BUSY or raw.SQLITE_LOCKED => new StoreFileException("it is locked by another process", isDamaged: false, e) { IsLocked = true },
         _ => new StoreFileException(e.Message, isDamaged: false, e),
     };
 

@@ -137,6 +137,8 @@ public sealed class DamagedInputTests : IDisposable
         {
             var log = new Log();
             var game = Game.Start(_dir.StoreFile, log);
+            // A save that can be read is played from, even though nothing can be written back.
+            Assert.Equal(withStore ? StoredMoney : 0, game.Store.GetInt(Const.Money));
             Assert.True(game.PlayUntil(Milestones.FirstDelivery, 60));
             game.Quit();
             Assert.True(Game.Problems(log).Count == 1, string.Join(" | ", Game.Problems(log)));
