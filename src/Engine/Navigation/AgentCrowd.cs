@@ -10,19 +10,20 @@ internal static class AgentCrowd
     /// <summary>
     /// Pushes overlapping agents apart, never onto a blocked cell. A standing agent holds its ground
     /// against a walking one; a walking agent is only pushed sideways or onwards, never back, so two
-    /// meeting head-on in a narrow gap slip past each other instead of locking.
+    /// meeting head-on in a narrow gap slip past each other instead of locking. An agent that others
+    /// have held up for too long walks through them for a moment and is left out.
     /// </summary>
     public static void Separate(List<NavAgent> agents, NavGrid grid)
     {
         for (var i = 0; i < agents.Count; i++)
         {
             var a = agents[i].State;
-            if (!a.Snapped)
+            if (!a.Snapped || a.PassingThrough)
                 continue;
             for (var j = i + 1; j < agents.Count; j++)
             {
                 var b = agents[j].State;
-                if (!b.Snapped)
+                if (!b.Snapped || b.PassingThrough)
                     continue;
                 var d = Flat(b.Position - a.Position);
                 var reach = agents[i].Radius + agents[j].Radius;
@@ -41,7 +42,9 @@ internal static class AgentCrowd
 
     /// <summary>
     /// Turns the part of a push that would send a walking agent back along its way into a step
-    /// aside (to its right when met straight on).
+    /// aside (to its right when met straight on), no longer than the agent's own step this frame.
+    /// A longer hop aside swings the agent's heading round so far that the next frame's step aside
+    /// points the other way, and two agents then hop to and fro between the same two spots.
     /// </summary>
     private static Vector2 Yield(AgentState state, Vector2 push)
     {
@@ -59,7 +62,7 @@ internal static class AgentCrowd
         var sideLength = side.Length();
         var right = new Vector2(forward.Y, -forward.X);
         var aside = sideLength > 1e-3f * push.Length() ? side / sideLength : right;
-        return aside * push.Length();
+        return aside * MathF.Min(push.Length(), length);
     }
 
     private static Vector3 Nudge(NavGrid grid, Vector3 position, Vector2 offset)

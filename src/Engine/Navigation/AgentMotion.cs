@@ -5,15 +5,17 @@ namespace StudyHall.Engine;
 /// <summary>Moves one agent along its path corners: accelerates, brakes for the end, turns to face its motion.</summary>
 internal static class AgentMotion
 {
-    public static void Advance(NavAgent agent, NavGrid grid, float dt)
+    /// <summary>Moves the agent one frame; false when it is blocked by others and should plan again.</summary>
+    public static bool Advance(NavAgent agent, NavGrid grid, float dt)
     {
         var state = agent.State;
         if (!state.Snapped)
-            return;
+            return true;
         var start = state.Position;
         state.FrameStart = start;
+        var free = true;
         if (state.HasPath && !agent.IsStopped)
-            Walk(agent, state, dt);
+            free = Walk(agent, grid, state, dt);
         else if (!state.HasPath)
             state.Velocity = Vector3.Zero;
         var cell = grid.CellOf(state.Position);
@@ -23,26 +25,19 @@ internal static class AgentMotion
         moved.Y = 0f;
         if (agent.UpdateRotation && moved.LengthSquared() > 1e-10f)
             Turn(agent, moved, dt);
+        return free;
     }
 
-    /// <summary>Close to the end but held off by others for this long counts as arrived.</summary>
-    private const float GiveUpSeconds = 0.3f;
-
-    private static void Walk(NavAgent agent, AgentState state, float dt)
+    /// <summary>Walks the agent one frame; false when others have kept it from getting anywhere (it should plan again).</summary>
+    private static bool Walk(NavAgent agent, NavGrid grid, AgentState state, float dt)
     {
+        SkipPassedCorners(state, grid);
         var remaining = Remaining(state);
-        if (remaining < 2f * agent.Radius + agent.StoppingDistance && remaining >= state.RemainingDistance - 1e-3f)
+        var verdict = AgentProgress.Check(agent, state, remaining, dt);
+        if (verdict == AgentProgress.Verdict.Arrived)
         {
-            state.Stalled += dt;
-            if (state.Stalled >= GiveUpSeconds)
-            {
-                state.ClearPath();
-                return;
-            }
-        }
-        else
-        {
-            state.Stalled = 0f;
+            state.ClearPath();
+            return true;
         }
         var speed = state.Velocity.Length();
         speed = MathF.Min(agent.Speed, speed + agent.Acceleration * dt);
@@ -50,6 +45,7 @@ internal static class AgentMotion
         var stopAt = MathF.Max(remaining - agent.StoppingDistance, 0f);
         speed = MathF.Min(speed, MathF.Sqrt(2f * MathF.Max(agent.Acceleration, 1e-3f) * stopAt) + agent.Acceleration * dt);
         var travel = MathF.Min(speed * dt, stopAt);
+        state.Tried += travel;
         var start = state.Position;
         var position = start;
         while (travel > 1e-7f && state.NextCorner < state.Corners.Count)
@@ -74,6 +70,26 @@ internal static class AgentMotion
         state.RemainingDistance = Remaining(state);
         if (state.NextCorner >= state.Corners.Count || state.RemainingDistance <= agent.StoppingDistance + 1e-4f)
             state.ClearPath();
+        return verdict != AgentProgress.Verdict.Blocked || !state.HasPath;
+    }
+
+    /// <summary>
+    /// Once an agent stands beyond its next corner (pushed there by others, or cutting a sharp
+    /// turn) and can see the corner after it, it heads straight for that one. Walking back to the
+    /// exact corner point would pit it against everyone else turning there: in a doorway two
+    /// agents then shove each other round the same corner for good.
+    /// </summary>
+    private static void SkipPassedCorners(AgentState state, NavGrid grid)
+    {
+        while (state.NextCorner + 1 < state.Corners.Count)
+        {
+            var corner = state.Corners[state.NextCorner];
+            var after = state.Corners[state.NextCorner + 1];
+            var past = (state.Position.X - corner.X) * (after.X - corner.X) + (state.Position.Z - corner.Z) * (after.Z - corner.Z);
+            if (past <= 0f || !NavPathfinder.LineOfSight(grid, state.Position, after))
+                return;
+            state.NextCorner++;
+        }
     }
 
     private static void Turn(NavAgent agent, Vector3 direction, float dt)

@@ -27,8 +27,22 @@ internal sealed class AgentState
     /// <summary>Where the agent stood at the start of this frame's move.</summary>
     public Vector3 FrameStart { get; set; }
 
-    /// <summary>Seconds spent close to the end without getting closer (another agent stands there).</summary>
-    public float Stalled { get; set; }
+    /// <summary>The nearest the agent has been to the end of its path.</summary>
+    public float Closest { get; set; }
+
+    /// <summary>Seconds since the agent last got nearer than <see cref="Closest"/>.</summary>
+    public float Held { get; set; }
+
+    /// <summary>Distance to the end when the current stretch of walking began.</summary>
+    public float Checkpoint { get; set; }
+
+    /// <summary>How far the agent has tried to walk in the current stretch.</summary>
+    public float Tried { get; set; }
+
+    /// <summary>Seconds left in which the agent walks through others instead of making way.</summary>
+    public float PassThrough { get; set; }
+
+    public bool PassingThrough => HasPath && PassThrough > 0f;
 
     public void ClearPath()
     {
@@ -37,6 +51,7 @@ internal sealed class AgentState
         HasPath = false;
         RemainingDistance = 0f;
         Velocity = Vector3.Zero;
-        Stalled = 0f;
+        PassThrough = 0f;
+        AgentProgress.Reset(this, 0f);
     }
 }

@@ -153,7 +153,10 @@ public sealed class NavigationWorld
         if (deltaTime > 0f)
         {
             for (var i = 0; i < _agents.Count; i++)
-                AgentMotion.Advance(_agents[i], _grid, deltaTime);
+            {
+                if (!AgentMotion.Advance(_agents[i], _grid, deltaTime))
+                    PlanAndPassThrough(_agents[i]);
+            }
             AgentCrowd.Separate(_agents, _grid);
             for (var i = 0; i < _agents.Count; i++)
             {
@@ -191,16 +194,30 @@ public sealed class NavigationWorld
             state.ClearPath();
             return false;
         }
+        // A new plan keeps the agent's pace and any walk through others it is in the middle of.
         var speed = state.Velocity;
+        var passThrough = state.PassThrough;
         state.ClearPath();
         state.Velocity = speed;
+        state.PassThrough = passThrough;
         state.Destination = _pathfinder.Find(_grid, state.Position, startCell, PointIn(goalCell, state.Target), goalCell, state.Corners);
         state.NextCorner = 1;
         state.HasPath = state.Corners.Count > 1;
         state.RemainingDistance = AgentMotion.Remaining(state);
+        AgentProgress.Reset(state, state.RemainingDistance);
         if (!state.HasPath)
             state.Velocity = Vector3.Zero;
         return true;
+    }
+
+    /// <summary>
+    /// Others have kept the agent from getting on: a fresh path from where it has been pushed to,
+    /// and a moment of walking through them, so no knot of agents can hold anyone for good.
+    /// </summary>
+    private void PlanAndPassThrough(NavAgent agent)
+    {
+        if (Plan(agent) && agent.State.HasPath)
+            agent.State.PassThrough = AgentProgress.PassThroughSeconds;
     }
 
     private bool Snap(NavAgent agent)
