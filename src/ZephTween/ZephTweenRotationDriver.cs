@@ -20,48 +20,25 @@ public sealed class ZephTweenRotationDriver : ZephTweenDriverBase
 
     internal ZephTweenRotationDriver DoEuler(Vector3 target, float duration) => Begin(target, duration, isLocal: false);
 
-    internal ZephTweenRotationDriver DoEulerX(float target, float duration)
-    {
-        var e = Transform.EulerAngles;
-        _target = new Vector3(target, e.Y, e.Z);
-        return DoEuler(_target, duration);
-    }
+    internal ZephTweenRotationDriver DoEulerX(float target, float duration) => DoEuler(WithAxis(Transform.EulerAngles, 0, target), duration);
 
-    internal ZephTweenRotationDriver DoEulerY(float target, float duration)
-    {
-        var e = Transform.EulerAngles;
-        _target = new Vector3(e.X, target, e.Z);
-        return DoEuler(_target, duration);
-    }
+    internal ZephTweenRotationDriver DoEulerY(float target, float duration) => DoEuler(WithAxis(Transform.EulerAngles, 1, target), duration);
 
-    internal ZephTweenRotationDriver DoEulerZ(float target, float duration)
-    {
-        var e = Transform.EulerAngles;
-        _target = new Vector3(e.X, e.Y, target);
-        return DoEuler(_target, duration);
-    }
+    internal ZephTweenRotationDriver DoEulerZ(float target, float duration) => DoEuler(WithAxis(Transform.EulerAngles, 2, target), duration);
 
     internal ZephTweenRotationDriver DoLocalEuler(Vector3 target, float duration) => Begin(target, duration, isLocal: true);
 
-    internal ZephTweenRotationDriver DoLocalEulerX(float target, float duration)
-    {
-        var e = Transform.LocalEulerAngles;
-        _target = new Vector3(target, e.Y, e.Z);
-        return DoLocalEuler(_target, duration);
-    }
+    internal ZephTweenRotationDriver DoLocalEulerX(float target, float duration) => DoLocalEuler(WithAxis(Transform.LocalEulerAngles, 0, target), duration);
 
-    internal ZephTweenRotationDriver DoLocalEulerY(float target, float duration)
-    {
-        var e = Transform.LocalEulerAngles;
-        _target = new Vector3(e.X, target, e.Z);
-        return DoLocalEuler(_target, duration);
-    }
+    internal ZephTweenRotationDriver DoLocalEulerY(float target, float duration) => DoLocalEuler(WithAxis(Transform.LocalEulerAngles, 1, target), duration);
 
-    internal ZephTweenRotationDriver DoLocalEulerZ(float target, float duration)
+    internal ZephTweenRotationDriver DoLocalEulerZ(float target, float duration) => DoLocalEuler(WithAxis(Transform.LocalEulerAngles, 2, target), duration);
+
+    /// <summary>The angles with one axis (0 x, 1 y, 2 z) replaced: the single-axis turns keep the other two as they are now.</summary>
+    private static Vector3 WithAxis(Vector3 angles, int axis, float value)
     {
-        var e = Transform.LocalEulerAngles;
-        _target = new Vector3(e.X, e.Y, target);
-        return DoLocalEuler(_target, duration);
+        angles[axis] = value;
+        return angles;
     }
 
     private ZephTweenRotationDriver Begin(Vector3 target, float duration, bool isLocal)
