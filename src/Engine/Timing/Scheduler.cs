@@ -4,19 +4,23 @@ namespace StudyHall.Engine;
 /// Delayed calls and named repeating calls on scaled game time. Every call that has fallen due
 /// runs in the frame's pass, in due order, so timings do not depend on the frame rate. A call
 /// scheduled from inside the pass waits for the next pass. Nothing fires at time scale 0.
+/// A cancel reaches every call of its name wherever it is: queued, scheduled during the pass for
+/// the next one, or running right now (a repeating call that cancels itself from its own step does not come back).
 /// </summary>
 public sealed class Scheduler
 {
     private readonly Time _time;
     private readonly List<ScheduledCall> _heap = [];
     private readonly Stack<ScheduledCall> _free = new();
-    private readonly List<ScheduledCall> _held = [];
+    // Calls scheduled while the pass runs join the queue only when it ends, so none runs in the pass that made it.
+    private readonly List<ScheduledCall> _scheduledInPass = [];
     private long _nextSequence;
     private bool _running;
+    private ScheduledCall? _current;
 
     internal Scheduler(Time time) => _time = time;
 
-    /// <summary>Calls waiting to fall due (cancelled ones excluded).</summary>
+    /// <summary>Calls waiting to fall due, a repeating call that is running included (cancelled ones excluded).</summary>
     public int PendingCount
     {
         get
@@ -27,6 +31,13 @@ public sealed class Scheduler
                 if (!c.Cancelled)
                     n++;
             }
+            foreach (var c in _scheduledInPass)
+            {
+                if (!c.Cancelled)
+                    n++;
+            }
+            if (_current is { Cancelled: false, Period: > 0f })
+                n++;
             return n;
         }
     }
@@ -42,35 +53,49 @@ public sealed class Scheduler
         Add(owner, name, action, delay, period);
     }
 
-    /// <summary>Drops every pending call of that name on that component, one-shot or repeating.</summary>
+    /// <summary>
+    /// Drops every call of that name on that component, one-shot or repeating: the queued ones, the
+    /// ones scheduled during this pass for the next, and the one running now, which is then not repeated.
+    /// </summary>
     public void Cancel(Component owner, string name)
     {
         foreach (var c in _heap)
         {
-            if (c.Owner == owner && c.Name == name)
+            if (Matches(c, owner, name))
                 c.Cancelled = true;
         }
-        foreach (var c in _held)
+        foreach (var c in _scheduledInPass)
         {
-            if (c.Owner == owner && c.Name == name)
+            if (Matches(c, owner, name))
                 c.Cancelled = true;
         }
+        if (_current is not null && Matches(_current, owner, name))
+            _current.Cancelled = true;
     }
 
+    /// <summary>Whether a call of that name on that component will still run (a repeating call running now counts).</summary>
     public bool IsPending(Component owner, string name)
     {
         foreach (var c in _heap)
         {
-            if (!c.Cancelled && c.Owner == owner && c.Name == name)
+            if (!c.Cancelled && Matches(c, owner, name))
                 return true;
         }
-        return false;
+        foreach (var c in _scheduledInPass)
+        {
+            if (!c.Cancelled && Matches(c, owner, name))
+                return true;
+        }
+        return _current is { Cancelled: false, Period: > 0f } && Matches(_current, owner, name);
     }
 
+    /// <summary>Drops every call, the one running now included.</summary>
     public void Clear()
     {
         _heap.Clear();
-        _held.Clear();
+        _scheduledInPass.Clear();
+        if (_current is not null)
+            _current.Cancelled = true;
     }
 
     private void Add(Component? owner, string? name, Action action, float delay, float period)
@@ -83,7 +108,10 @@ public sealed class Scheduler
         call.Due = _time.GameTimeExact + Math.Max(0f, delay);
         call.Sequence = _nextSequence++;
         call.Cancelled = false;
-        Push(call);
+        if (_running)
+            _scheduledInPass.Add(call);
+        else
+            Push(call);
     }
 
     /// <summary>Runs the calls that are due at the current game time.</summary>
@@ -93,7 +121,6 @@ public sealed class Scheduler
             return;
         _running = true;
         var now = _time.GameTimeExact + 1e-6;
-        var limit = _nextSequence;
         try
         {
             while (_heap.Count > 0 && _heap[0].Due <= now)
@@ -104,12 +131,15 @@ public sealed class Scheduler
                     Recycle(call);
                     continue;
                 }
-                if (call.Sequence >= limit)
+                _current = call;
+                try
                 {
-                    _held.Add(call);
-                    continue;
+                    call.Action!();
                 }
-                call.Action!();
+                finally
+                {
+                    _current = null;
+                }
                 if (call.Period > 0f && !call.Cancelled)
                 {
                     call.Due += call.Period;
@@ -123,12 +153,15 @@ public sealed class Scheduler
         }
         finally
         {
-            foreach (var call in _held)
+            foreach (var call in _scheduledInPass)
                 Push(call);
-            _held.Clear();
+            _scheduledInPass.Clear();
             _running = false;
         }
     }
+
+    private static bool Matches(ScheduledCall call, Component owner, string name) =>
+        call.Owner == owner && call.Name == name;
 
     private void Recycle(ScheduledCall call)
     {

@@ -8,11 +8,22 @@ public class SchedulerTests
     {
         public List<float> Calls { get; } = [];
 
+        /// <summary>Runs inside each call, after it is counted.</summary>
+        public Action<Payer>? InStep { get; set; }
+
+        public bool Invoking => IsInvoking(nameof(Pay));
+
         public void StartPaying(float delay) => InvokeRepeating(nameof(Pay), Pay, delay, 0.03f);
 
         public void StopPaying() => CancelInvoke(nameof(Pay));
 
-        private void Pay() => Calls.Add(Time.GameTime);
+        public void PayOnceAfter(float delay) => Invoke(nameof(Pay), Pay, delay);
+
+        private void Pay()
+        {
+            Calls.Add(Time.GameTime);
+            InStep?.Invoke(this);
+        }
     }
 
     private static (GameHost Host, Payer Payer) Load()
@@ -52,6 +63,62 @@ public class SchedulerTests
         payer.StopPaying();
         host.Frames(30);
         Assert.Equal(count, payer.Calls.Count);
+    }
+
+    [Theory]
+    // starts, the call that cancels (counted over every start)
+    [InlineData(1, 1)]
+    [InlineData(1, 3)]
+    [InlineData(2, 3)]
+    public void ARepeatingCallThatCancelsItselfInItsOwnStepRunsNoMore(int starts, int cancelAt)
+    {
+        var (host, payer) = Load();
+        var invokingAfterCancel = true;
+        payer.InStep = p =>
+        {
+            if (p.Calls.Count != cancelAt)
+                return;
+            Assert.True(p.Invoking, "a repeating call counts as pending while it runs");
+            p.StopPaying();
+            invokingAfterCancel = p.Invoking;
+        };
+        for (var i = 0; i < starts; i++)
+            payer.StartPaying(0f);
+        host.Frames(60);
+
+        Assert.Equal(cancelAt, payer.Calls.Count);
+        Assert.False(invokingAfterCancel);
+        Assert.Equal(0, host.Scheduler.PendingCount);
+    }
+
+    [Fact]
+    public void ARepeatingCallThatClearsTheSchedulerFromItsOwnStepRunsNoMore()
+    {
+        var (host, payer) = Load();
+        payer.InStep = _ => host.Scheduler.Clear();
+        payer.StartPaying(0f);
+        host.Frames(30);
+
+        Assert.Single(payer.Calls);
+        Assert.Equal(0, host.Scheduler.PendingCount);
+    }
+
+    [Fact]
+    public void ACallScheduledInAPassAndCancelledLaterInThatPassNeverRuns()
+    {
+        var (host, payer) = Load();
+        var pendingInPass = false;
+        host.Scheduler.Delay(0.01f, () => payer.PayOnceAfter(0f));
+        host.Scheduler.Delay(0.02f, () =>
+        {
+            pendingInPass = payer.Invoking;
+            payer.StopPaying();
+        });
+        host.Step(0.05f);
+        host.Frames(10);
+
+        Assert.True(pendingInPass, "a call scheduled in the pass is pending until the next");
+        Assert.Empty(payer.Calls);
     }
 
     [Fact]
