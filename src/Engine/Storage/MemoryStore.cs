@@ -23,6 +23,9 @@ public sealed class MemoryStore : IKeyValueStore
     /// <summary>Flushes that wrote something (flushes with nothing to write are not counted).</summary>
     public int FlushCount { get; private set; }
 
+    /// <summary>Runs after every flush that wrote something: what <see cref="Disk"/> holds now is what a crash from here on keeps.</summary>
+    public Action? AfterFlush { get; set; }
+
     public int GetInt(string key, int defaultValue = 0) => _table.GetInt(key, defaultValue);
 
     public string GetString(string key, string defaultValue = "") => _table.GetString(key, defaultValue);
@@ -46,6 +49,7 @@ public sealed class MemoryStore : IKeyValueStore
             _disk[key] = _table.ValueOf(key).ToStorage()!;
         _table.MarkClean();
         FlushCount++;
+        AfterFlush?.Invoke();
     }
 
     public void Update()

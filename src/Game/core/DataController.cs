@@ -6,7 +6,29 @@ namespace StudyHall.Game;
 /// <summary>Every write and read of stored progress goes through here (the tutorial marks aside).</summary>
 public sealed class DataController : MonoSingleton<DataController>
 {
+    private int _openTransactions;
+    private bool _writeOutAsked;
+
     private IKeyValueStore Store => Host.Store;
+
+    /// <summary>
+    /// From here to the matching <see cref="EndTransaction"/>, saves are only set: a record save's
+    /// write-out waits for the end, which writes everything set meanwhile as one transaction. A
+    /// payment step runs inside one, so its class record and the money it took reach storage
+    /// together, and no crash can keep the payment without its cost.
+    /// </summary>
+    public void BeginTransaction() => _openTransactions++;
+
+    /// <summary>Ends a <see cref="BeginTransaction"/>; the outermost end writes out what the saves inside asked for.</summary>
+    public void EndTransaction()
+    {
+        if (_openTransactions == 0)
+            throw new InvalidOperationException("EndTransaction without BeginTransaction");
+        if (--_openTransactions > 0 || !_writeOutAsked)
+            return;
+        _writeOutAsked = false;
+        Store.Flush();
+    }
 
     public void Save(string dataName, int data) => Store.SetInt(dataName, data);
 
@@ -43,7 +65,10 @@ public sealed class DataController : MonoSingleton<DataController>
     private void Save(object data, string key)
     {
         Store.SetString(key, JsonRecord.ToJson(data));
-        Store.Flush();
+        if (_openTransactions > 0)
+            _writeOutAsked = true;
+        else
+            Store.Flush();
     }
 
     private void Load(object data, string key)

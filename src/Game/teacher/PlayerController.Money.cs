@@ -39,8 +39,27 @@ public sealed partial class PlayerController
                 .OnStepComplete(CountOneUnit));
     }
 
-    /// <summary>One payment step into the pay zone entered last, then the record and the money are stored.</summary>
+    /// <summary>
+    /// One payment step into the pay zone entered last, then the record and the money are stored,
+    /// all in one transaction: what the zone got and what the teacher paid are written out together.
+    /// </summary>
     public void ReduceMoney()
+    {
+        var data = DataController.Instance;
+        data?.BeginTransaction();
+        try
+        {
+            PayStep();
+            data?.SaveClassData();
+            MainPanel.Panel?.ReFreshMoney();
+        }
+        finally
+        {
+            data?.EndTransaction();
+        }
+    }
+
+    private void PayStep()
     {
         switch (unLockState)
         {
@@ -57,8 +76,6 @@ public sealed partial class PlayerController
                 PayTablet();
                 break;
         }
-        DataController.Instance?.SaveClassData();
-        MainPanel.Panel?.ReFreshMoney();
     }
 
     private void CollectBundles(DeskController desk, int num)

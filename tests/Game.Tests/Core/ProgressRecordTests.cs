@@ -43,6 +43,33 @@ public class ProgressRecordTests
     }
 
     [Fact]
+    public void InsideATransactionTheRecordSaveIsWrittenOutOnceWithEverythingSetUntilTheOutermostEnd()
+    {
+        var store = new MemoryStore();
+        CoreFixture.Load(store);
+        var data = DataController.Instance!;
+        GameManager.Instance!.classStats!.ClassNeedMoney = 1960;
+        data.BeginTransaction();
+        data.BeginTransaction();
+        data.SaveClassData();
+        data.Save(Const.Money, 60);
+        data.EndTransaction();
+        Assert.Empty(store.Disk);
+
+        data.EndTransaction();
+        Assert.Equal(1, store.FlushCount);
+        Assert.Equal(60, store.Disk[Const.Money]);
+        Assert.Contains("1960", (string)store.Disk["ClassData(Clone)"], StringComparison.Ordinal);
+
+        // A transaction without a record save writes nothing out by itself.
+        data.BeginTransaction();
+        data.Save(Const.Money, 20);
+        data.EndTransaction();
+        Assert.Equal(1, store.FlushCount);
+        Assert.Throws<InvalidOperationException>(data.EndTransaction);
+    }
+
+    [Fact]
     public void RestartWithTheSameStoreReadsTheSavedRecordBack()
     {
         var disk = new Dictionary<string, object>(StringComparer.Ordinal);

@@ -47,6 +47,55 @@ public sealed class CrashTests(ITestOutputHelper output) : IDisposable
         Assert.True(wealth > first, "the game made no progress across the runs");
     }
 
+    [Fact]
+    public async Task KilledRightAfterAFrameThatPaid_TheSaveHoldsEachPaymentTogetherWithItsCost()
+    {
+        var random = new Random(Setting("STUDYHALL_CRASH_SEED", 1) + 1);
+        var kills = Math.Max(4, Setting("STUDYHALL_CRASH_KILLS", DefaultKills) / 2);
+        for (var k = 1; k <= kills; k++)
+        {
+            var holdAfter = 1 + (random.NextDouble() * (LatestKill - 1));
+            var held = await PlayUntilHeldAndKill(k, holdAfter);
+            var saved = SavedLine();
+            output.WriteLine($"kill {k} after a payment: {held}, saved {saved}");
+            // A payment step writes out the zone's share and the teacher's money at once: the record and the
+            // money paid into seats are exactly as played, and the money is at most a few counted coins behind
+            // (collected after that write-out, in the same frame), never above what the teacher holds.
+            foreach (var field in (string[])["seats", "canExtendNum", "groundNeedMoney", "classNeedMoney", "tabletNeedMoney"])
+                Assert.True(Field(held, field) == Field(saved, field), $"kill {k}: {field} held {Field(held, field)}, saved {Field(saved, field)}");
+            var behind = Field(held, "money") - Field(saved, "money");
+            Assert.True(behind is >= 0 and <= 10, $"kill {k}: the teacher held {Field(held, "money")} money, the save keeps {Field(saved, "money")}");
+        }
+    }
+
+    /// <summary>Starts the child with a hold after the first payment from <paramref name="holdAfter"/> on; kills it while it waits.</summary>
+    private async Task<string> PlayUntilHeldAndKill(int run, double holdAfter)
+    {
+        using var child = StartChild(run, "--hold-after-payment", holdAfter.ToString("0.###", CultureInfo.InvariantCulture));
+        using var timeout = new CancellationTokenSource(Patience);
+        child.ErrorDataReceived += (_, _) => { };
+        child.BeginErrorReadLine();
+        string? held = null;
+        while (held is null && await child.StandardOutput.ReadLineAsync(timeout.Token) is { } line)
+        {
+            if (line.StartsWith("held ", StringComparison.Ordinal))
+                held = line;
+        }
+        child.Kill();
+        await child.WaitForExitAsync(timeout.Token);
+        Assert.True(held is not null, $"run {run} paid nothing after {holdAfter:0.00} s");
+        return held!;
+    }
+
+    /// <summary>The save as the next start reads it, as a line of the child's fields.</summary>
+    private string SavedLine()
+    {
+        using var store = SqliteStore.Open(_dir.StoreFile, new Log());
+        var (extend, ground, door, tablet) = Record(store);
+        return string.Create(CultureInfo.InvariantCulture,
+            $"money={store.GetInt(Const.Money)} seats={store.GetInt(Const.useUnlockDeskMoney)} canExtendNum={extend} groundNeedMoney={ground} classNeedMoney={door} tabletNeedMoney={tablet}");
+    }
+
     /// <summary>Starts the child, reads its progress lines until the kill moment, and kills it.</summary>
     private async Task<Printed> PlayAndKill(int run, double killAt)
     {
@@ -134,16 +183,18 @@ public sealed class CrashTests(ITestOutputHelper output) : IDisposable
         Assert.Equal("ok", check.ExecuteScalar());
     }
 
-    private Process StartChild(int seed)
+    private Process StartChild(int seed, params string[] extra)
     {
         var childPath = typeof(CrashTests).Assembly.GetCustomAttributes<AssemblyMetadataAttribute>().Single(a => a.Key == "PlayChild").Value!;
         var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
         {
+            // Standard input stays open and silent: a held child waits on it until it is killed.
+            RedirectStandardInput = true,
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             UseShellExecute = false,
         };
-        foreach (var a in (string[])["exec", childPath, "--data-dir", _dir.Path, "--seed", seed.ToString(CultureInfo.InvariantCulture)])
+        foreach (var a in (string[])["exec", childPath, "--data-dir", _dir.Path, "--seed", seed.ToString(CultureInfo.InvariantCulture), .. extra])
             start.ArgumentList.Add(a);
         return Process.Start(start)!;
     }
