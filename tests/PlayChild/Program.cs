@@ -9,8 +9,8 @@ using StudyHall.PlayChild;
 //   "progress t=<game seconds> <progress>" every quarter second of game time, and "done" at the end.
 // With --hold-after-payment, the first frame after game time T in which something was paid ends
 // with "held t=<game seconds> <progress>", and the child then waits on standard input to be killed.
-// The store writes out a change a second of game time after it was made (and at every payment),
-// so a kill can cost at most about a second of play.
+// The store writes out a change a second of the game's own unscaled time after it was made (and at
+// every payment), so a kill can cost at most about a second of play, however fast the child runs.
 var options = ChildOptions.Parse(args);
 if (options is null)
 {
@@ -20,9 +20,8 @@ if (options is null)
 
 var log = new Log();
 log.AddSink(new TextWriterLogSink(Console.Error));
-GameHost? host = null;
-using var store = SqliteStore.Open(Path.Combine(options.DataDir, "progress.db"), log, () => host?.Time.GameTimeExact ?? 0);
-host = new GameHost(store, new SeededRandom(options.Seed), log);
+using var store = SqliteStore.Open(Path.Combine(options.DataDir, "progress.db"), log);
+var host = new GameHost(store, new SeededRandom(options.Seed), log);
 host.Screen.SetSize(540, 960);
 var session = new AutoPlaySession(host, Console.Out);
 Console.WriteLine("start " + StoredProgress.Read(store));

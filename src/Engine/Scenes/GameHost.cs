@@ -15,7 +15,7 @@ namespace StudyHall.Engine;
 ///  7. tweens;
 ///  8. animators (clip time, clip events);
 ///  9. late frame hooks (camera follow);
-/// 10. deferred destruction; the store writes out changes that have waited a second.
+/// 10. deferred destruction; the store writes out changes that have waited a second of unscaled time.
 /// Drawing and screen capture follow in the desktop app. Start passes also run between the
 /// later steps, so an object activated mid-frame starts before its first frame hook.
 /// </summary>
@@ -141,7 +141,7 @@ public sealed class GameHost
         scene.RunStartPass();
         scene.RunLateUpdates();
         scene.RunDestroyQueue();
-        Store.Update();
+        Store.Update(Time.UnscaledDeltaTime);
     }
 
     /// <summary>Runs frames of a fixed length until <paramref name="seconds"/> of real time have passed.</summary>

@@ -10,10 +10,10 @@ public sealed class MemoryStore : IKeyValueStore
     private readonly StoreTable _table;
     private bool _closed;
 
-    public MemoryStore(IDictionary<string, object>? disk = null, Func<double>? clockSeconds = null)
+    public MemoryStore(IDictionary<string, object>? disk = null)
     {
         _disk = disk ?? new Dictionary<string, object>(StringComparer.Ordinal);
-        _table = new StoreTable(clockSeconds);
+        _table = new StoreTable();
         LoadFromDisk();
     }
 
@@ -52,8 +52,9 @@ public sealed class MemoryStore : IKeyValueStore
         AfterFlush?.Invoke();
     }
 
-    public void Update()
+    public void Update(float unscaledDeltaSeconds)
     {
+        _table.Advance(unscaledDeltaSeconds);
         if (_table.IsFlushDue)
             Flush();
     }

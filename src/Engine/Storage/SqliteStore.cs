@@ -38,11 +38,11 @@ public sealed class SqliteStore : IKeyValueStore
         set => _file!.AfterUpsert = value;
     }
 
-    public static SqliteStore Open(string filePath, Log log, Func<double>? clockSeconds = null)
+    public static SqliteStore Open(string filePath, Log log)
     {
         ArgumentNullException.ThrowIfNull(filePath);
         ArgumentNullException.ThrowIfNull(log);
-        var table = new StoreTable(clockSeconds);
+        var table = new StoreTable();
         string fullPath;
         try
         {
@@ -94,8 +94,9 @@ public sealed class SqliteStore : IKeyValueStore
         _writeFailing = false;
     }
 
-    public void Update()
+    public void Update(float unscaledDeltaSeconds)
     {
+        _table.Advance(unscaledDeltaSeconds);
         if (_table.IsFlushDue)
             Flush();
     }

@@ -1,21 +1,19 @@
-using System.Diagnostics;
-
 namespace StudyHall.Engine;
 
 /// <summary>
 /// The in-memory side shared by every store: the entries, which of them are not yet written,
-/// and how long the oldest unwritten change has waited.
+/// and how long the oldest unwritten change has waited, counted in the seconds that
+/// <see cref="Advance"/> is given (the game's unscaled frame time, so a game that runs faster than
+/// real time, headless, still writes out every second of its own play).
 /// </summary>
 internal sealed class StoreTable
 {
     public const double FlushDelaySeconds = 1.0;
 
     private readonly Dictionary<string, StoredValue> _values = new(StringComparer.Ordinal);
-    private readonly Func<double> _clockSeconds;
+    private double _now;
     private double _waitingSince;
     private bool _closed;
-
-    public StoreTable(Func<double>? clockSeconds) => _clockSeconds = clockSeconds ?? RealSeconds;
 
     /// <summary>Keys set since the last write; a concrete set so a flush enumerates it without allocating.</summary>
     public HashSet<string> DirtyKeys { get; } = new(StringComparer.Ordinal);
@@ -30,11 +28,16 @@ internal sealed class StoreTable
         get
         {
             ThrowIfClosed();
-            return IsDirty && _clockSeconds() - _waitingSince >= FlushDelaySeconds;
+            return IsDirty && _now - _waitingSince >= FlushDelaySeconds;
         }
     }
 
-    public static double RealSeconds() => Stopwatch.GetTimestamp() / (double)Stopwatch.Frequency;
+    /// <summary>Lets <paramref name="seconds"/> pass on the write-out clock (negative or NaN counts as none).</summary>
+    public void Advance(float seconds)
+    {
+        if (seconds > 0f)
+            _now += seconds;
+    }
 
     /// <summary>Replaces every entry with what storage holds, forgetting unwritten changes.</summary>
     public void Load(IEnumerable<KeyValuePair<string, StoredValue>> stored)
@@ -92,7 +95,7 @@ internal sealed class StoreTable
     }
 
     /// <summary>After a failed write: keep the changes and let <see cref="IsFlushDue"/> wait another delay.</summary>
-    public void RetryLater() => _waitingSince = _clockSeconds();
+    public void RetryLater() => _waitingSince = _now;
 
     public void Close() => _closed = true;
 
@@ -113,6 +116,6 @@ internal sealed class StoreTable
     private void StartWaitingIfClean()
     {
         if (!IsDirty)
-            _waitingSince = _clockSeconds();
+            _waitingSince = _now;
     }
 }

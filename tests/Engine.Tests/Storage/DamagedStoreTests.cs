@@ -82,7 +82,7 @@ public sealed class DamagedStoreTests : IDisposable
         using var store = SqliteStore.Open(Path.Combine(notAFolder, "progress.db"), _log);
         store.SetInt("Money", 3);
         store.Flush();
-        store.Update();
+        store.Update(2f);
 
         Assert.True(store.IsMemoryOnly);
         Assert.Equal(3, store.GetInt("Money"));

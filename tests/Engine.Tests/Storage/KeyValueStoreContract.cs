@@ -3,8 +3,6 @@ namespace StudyHall.Engine.Tests;
 /// <summary>What every store does; run once per store kind by the derived classes.</summary>
 public abstract class KeyValueStoreContract : IDisposable
 {
-    protected FakeClock Clock { get; } = new();
-
     /// <summary>Opens the store over the same storage each time (a restart after the previous one was closed).</summary>
     protected abstract IKeyValueStore Open();
 
@@ -58,22 +56,28 @@ public abstract class KeyValueStoreContract : IDisposable
     }
 
     [Fact]
-    public void Update_FlushesOnceTheOldestChangeHasWaitedOneSecond()
+    public void Update_FlushesOnceTheOldestChangeHasWaitedOneSecondOfTheTimeItIsGiven()
     {
         using var store = Open();
         store.SetInt("Money", 1);
-        Clock.Seconds = 0.6;
+        store.Update(0.6f);
         store.SetInt("Money", 2);
-        store.Update();
+        store.Update(0.3f);
+        store.Update(-5f);
+        store.Update(float.NaN);
         Assert.Equal(0, FlushCountOf(store));
 
-        Clock.Seconds = 1.0;
-        store.Update();
+        store.Update(0.1f);
         Assert.Equal(1, FlushCountOf(store));
 
-        Clock.Seconds = 5.0;
-        store.Update();
+        store.Update(4f);
         Assert.Equal(1, FlushCountOf(store));
+        // The next change waits its own second, not the time that passed while nothing was unwritten.
+        store.SetInt("Money", 3);
+        store.Update(0.5f);
+        Assert.Equal(1, FlushCountOf(store));
+        store.Update(0.5f);
+        Assert.Equal(2, FlushCountOf(store));
     }
 
     [Fact]

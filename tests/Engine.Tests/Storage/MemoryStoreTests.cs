@@ -4,7 +4,7 @@ public sealed class MemoryStoreTests : KeyValueStoreContract
 {
     private readonly Dictionary<string, object> _disk = [];
 
-    protected override IKeyValueStore Open() => new MemoryStore(_disk, Clock.Read);
+    protected override IKeyValueStore Open() => new MemoryStore(_disk);
 
     protected override int FlushCountOf(IKeyValueStore store) => ((MemoryStore)store).FlushCount;
 

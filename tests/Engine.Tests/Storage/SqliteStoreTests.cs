@@ -9,7 +9,7 @@ public sealed class SqliteStoreTests : KeyValueStoreContract
 
     private string StorePath => _folder.File("progress.db");
 
-    protected override IKeyValueStore Open() => SqliteStore.Open(StorePath, _log, Clock.Read);
+    protected override IKeyValueStore Open() => SqliteStore.Open(StorePath, _log);
 
     protected override int FlushCountOf(IKeyValueStore store) => ((SqliteStore)store).FlushCount;
 
@@ -57,19 +57,16 @@ public sealed class SqliteStoreTests : KeyValueStoreContract
     [Fact]
     public void FailedFlush_IsRetriedByUpdateAfterAnotherSecond()
     {
-        using var store = SqliteStore.Open(StorePath, _log, Clock.Read);
+        using var store = SqliteStore.Open(StorePath, _log);
         store.SetInt("a", 1);
         var failing = true;
         store.AfterUpsert = _ => { if (failing) throw new IOException("disk full"); };
-        Clock.Seconds = 1;
-        store.Update();
+        store.Update(1f);
         failing = false;
-        Clock.Seconds = 1.5;
-        store.Update();
+        store.Update(0.5f);
         Assert.Equal(0, store.FlushCount);
 
-        Clock.Seconds = 2;
-        store.Update();
+        store.Update(0.5f);
 
         Assert.Equal(1, store.FlushCount);
         Assert.Single(_log.Lines(LogLevel.Error));
