@@ -2,7 +2,8 @@ namespace StudyHall.Engine;
 
 /// <summary>
 /// A store whose "storage" is a dictionary, for tests. Build two over the same dictionary to model a
-/// restart; <see cref="SimulateCrash"/> models a killed process. Disk values are boxed ints or strings.
+/// restart; <see cref="SimulateCrash"/> models a killed process. Disk values are boxed ints or strings;
+/// anything else on the disk is left out of the entries, as the SQLite store leaves out rows it cannot read.
 /// </summary>
 public sealed class MemoryStore : IKeyValueStore
 {
@@ -46,7 +47,7 @@ public sealed class MemoryStore : IKeyValueStore
         if (_table.ClearPending)
             _disk.Clear();
         foreach (var key in _table.DirtyKeys)
-            _disk[key] = _table.ValueOf(key).ToStorage()!;
+            _disk[key] = _table.ValueOf(key).ToStorage();
         _table.MarkClean();
         FlushCount++;
         AfterFlush?.Invoke();
@@ -77,6 +78,14 @@ public sealed class MemoryStore : IKeyValueStore
 
     public void Dispose() => Close();
 
-    private void LoadFromDisk() =>
-        _table.Load(_disk.Select(e => KeyValuePair.Create(e.Key, StoredValue.FromStorage(e.Value))));
+    private void LoadFromDisk()
+    {
+        var entries = new List<KeyValuePair<string, StoredValue>>();
+        foreach (var (key, value) in _disk)
+        {
+            if (StoredValue.TryFromStorage(value, out var stored))
+                entries.Add(KeyValuePair.Create(key, stored));
+        }
+        _table.Load(entries);
+    }
 }

@@ -128,11 +128,13 @@ public sealed class SqliteStore : IKeyValueStore
         catch (StoreFileException e) when (!e.IsDamaged)
         {
             // A save we may read but not write (a read-only folder) still gives the player their progress.
-            var saved = e.IsLocked ? null : SqliteStoreFile.ReadSnapshot(path);
+            List<string> skipped = [];
+            var saved = e.IsLocked ? null : SqliteStoreFile.ReadSnapshot(path, out skipped);
             if (saved is not null)
             {
                 table.Load(saved);
                 log.Error($"Store: cannot write {path} ({e.Message}); playing from the saved progress, but {MemoryOnlyNote}.");
+                WarnAboutSkipped(path, skipped, log);
                 return null;
             }
             log.Error($"Store: cannot open {path} ({e.Message}); {MemoryOnlyNote}.");
@@ -166,11 +168,19 @@ public sealed class SqliteStore : IKeyValueStore
 
     private static SqliteStoreFile OpenAndLoad(string path, StoreTable table, Log log)
     {
-        var file = SqliteStoreFile.Open(path, out var entries);
+        var file = SqliteStoreFile.Open(path, out var entries, out var skipped);
         table.Load(entries);
-        var unreadable = entries.Where(e => e.Value.Kind == StoredKind.Unreadable).Select(e => e.Key).ToList();
-        if (unreadable.Count > 0)
-            log.Warning($"Store: {unreadable.Count} stored value(s) are neither a 32-bit int nor text and read as defaults: {string.Join(", ", unreadable.Take(5))}.");
+        WarnAboutSkipped(path, skipped, log);
         return file;
+    }
+
+    /// <summary>One warning for every row of the file that could not be read; the rest was loaded.</summary>
+    private static void WarnAboutSkipped(string path, List<string> skippedRows, Log log)
+    {
+        if (skippedRows.Count == 0)
+            return;
+        var more = skippedRows.Count > 5 ? $" and {skippedRows.Count - 5} more" : "";
+        log.Warning($"Store: skipped {skippedRows.Count} unreadable row(s) of {path} (a key that is not text, or a value that is neither " +
+            $"a 32-bit int nor text): {string.Join(", ", skippedRows.Take(5))}{more}; everything else was loaded.");
     }
 }

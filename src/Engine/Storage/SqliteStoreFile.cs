@@ -37,8 +37,11 @@ internal sealed class SqliteStoreFile : IDisposable
     /// <summary>Test hook: runs after each upsert inside the flush transaction (throw to interrupt it).</summary>
     public Action<int>? AfterUpsert { get; set; }
 
-    /// <summary>Opens or creates the file and reads every entry. Throws <see cref="StoreFileException"/> only.</summary>
-    public static SqliteStoreFile Open(string path, out List<KeyValuePair<string, StoredValue>> entries)
+    /// <summary>
+    /// Opens or creates the file and reads every entry; rows that cannot be entries are left out and
+    /// described in <paramref name="skippedRows"/>. Throws <see cref="StoreFileException"/> only.
+    /// </summary>
+    public static SqliteStoreFile Open(string path, out List<KeyValuePair<string, StoredValue>> entries, out List<string> skippedRows)
     {
         SqliteConnection? connection = null;
         try
@@ -55,7 +58,7 @@ internal sealed class SqliteStoreFile : IDisposable
             Configure(connection);
             CheckIntegrity(connection);
             PrepareTable(connection);
-            entries = ReadEntries(connection);
+            entries = ReadEntries(connection, out skippedRows);
             return new SqliteStoreFile(connection);
         }
         catch (Exception e) when (e is not OutOfMemoryException)
@@ -73,10 +76,12 @@ internal sealed class SqliteStoreFile : IDisposable
 
     /// <summary>
     /// Reads every entry of a store that cannot be opened for writing (a read-only folder), without
-    /// changing the file; none when it cannot be read either (missing, locked or damaged).
+    /// changing the file; none when it cannot be read either (missing, locked or damaged). Rows that
+    /// cannot be entries are left out, as at <see cref="Open"/>.
     /// </summary>
-    public static List<KeyValuePair<string, StoredValue>>? ReadSnapshot(string path)
+    public static List<KeyValuePair<string, StoredValue>>? ReadSnapshot(string path, out List<string> skippedRows)
     {
+        skippedRows = [];
         if (!File.Exists(path))
             return null;
         // A WAL store in a folder we cannot write has no way to make its shared-memory file: read it as immutable.
@@ -92,11 +97,11 @@ internal sealed class SqliteStoreFile : IDisposable
                     DefaultTimeout = 0,
                 }.ToString());
                 connection.Open();
-                return ReadEntries(connection);
+                return ReadEntries(connection, out skippedRows);
             }
-            catch (SqliteException)
+            catch (Exception e) when (e is not OutOfMemoryException)
             {
-                // Try the next way of reading, or give up.
+                // Try the next way of reading, or give up: a save we cannot read is no reason to stop the game.
             }
         }
         return null;
@@ -190,16 +195,36 @@ internal sealed class SqliteStoreFile : IDisposable
             throw new StoreFileException($"its table kv has the wrong columns ({string.Join(", ", columns)})", isDamaged: true);
     }
 
-    private static List<KeyValuePair<string, StoredValue>> ReadEntries(SqliteConnection connection)
+    /// <summary>
+    /// Every row with a text key and a value that is a 32-bit int or text. A table written by something
+    /// else may hold keys that are null, numbers or bytes, and values of any kind: those rows are left
+    /// in the file, out of the entries, and described in <paramref name="skippedRows"/>.
+    /// </summary>
+    private static List<KeyValuePair<string, StoredValue>> ReadEntries(SqliteConnection connection, out List<string> skippedRows)
     {
         var entries = new List<KeyValuePair<string, StoredValue>>();
+        skippedRows = [];
         using var command = connection.CreateCommand();
         command.CommandText = "SELECT key, value FROM kv";
         using var reader = command.ExecuteReader();
         while (reader.Read())
-            entries.Add(KeyValuePair.Create(reader.GetString(0), StoredValue.FromStorage(reader.GetValue(1))));
+        {
+            var key = reader.GetValue(0);
+            if (key is string text && StoredValue.TryFromStorage(reader.GetValue(1), out var value))
+                entries.Add(KeyValuePair.Create(text, value));
+            else
+                skippedRows.Add(Describe(key));
+        }
         return entries;
     }
+
+    private static string Describe(object key) => key switch
+    {
+        string text => "\"" + (text.Length > 40 ? text[..40] + "…" : text) + "\"",
+        DBNull => "a null key",
+        byte[] bytes => $"a key of {bytes.Length} byte(s)",
+        _ => "the number key " + Convert.ToString(key, System.Globalization.CultureInfo.InvariantCulture),
+    };
 
     private static StoreFileException Classify(SqliteException e) => (e.SqliteErrorCode & 0xFF) switch
     {

@@ -4,9 +4,6 @@ internal enum StoredKind
 {
     Int,
     Text,
-
-    /// <summary>Found in storage but neither a 32-bit int nor text: the key exists and reads as the default.</summary>
-    Unreadable,
 }
 
 internal readonly record struct StoredValue(StoredKind Kind, int Int, string? Text)
@@ -15,20 +12,29 @@ internal readonly record struct StoredValue(StoredKind Kind, int Int, string? Te
 
     public static StoredValue OfText(string value) => new(StoredKind.Text, 0, value);
 
-    /// <summary>Reads a value as storage hands it back (SQLite gives 64-bit integers).</summary>
-    public static StoredValue FromStorage(object? value) => value switch
+    /// <summary>
+    /// Reads a value as storage hands it back (SQLite gives 64-bit integers); false for anything that is
+    /// neither a 32-bit int nor text (null, a real, bytes, a larger integer), which no entry can hold.
+    /// </summary>
+    public static bool TryFromStorage(object? value, out StoredValue stored)
     {
-        int i => OfInt(i),
-        long l when l is >= int.MinValue and <= int.MaxValue => OfInt((int)l),
-        string s => OfText(s),
-        _ => new StoredValue(StoredKind.Unreadable, 0, null),
-    };
+        switch (value)
+        {
+            case int i:
+                stored = OfInt(i);
+                return true;
+            case long l when l is >= int.MinValue and <= int.MaxValue:
+                stored = OfInt((int)l);
+                return true;
+            case string s:
+                stored = OfText(s);
+                return true;
+            default:
+                stored = default;
+                return false;
+        }
+    }
 
-    /// <summary>The value in the form storage keeps (null for an unreadable value, which is never written back).</summary>
-    public object? ToStorage() => Kind switch
-    {
-        StoredKind.Int => Int,
-        StoredKind.Text => Text,
-        _ => null,
-    };
+    /// <summary>The value in the form storage keeps.</summary>
+    public object ToStorage() => Kind == StoredKind.Int ? Int : Text!;
 }

@@ -26,14 +26,14 @@ public sealed class MemoryStoreTests : KeyValueStoreContract
     }
 
     [Fact]
-    public void DiskValueOutsideIntRange_ReadsAsDefault()
+    public void DiskValueOutsideIntRange_IsLeftOut()
     {
         _disk["big"] = 3_000_000_000L;
         _disk["small"] = 12L;
 
         var store = new MemoryStore(_disk);
 
-        Assert.True(store.HasKey("big"));
+        Assert.False(store.HasKey("big"));
         Assert.Equal(-1, store.GetInt("big", -1));
         Assert.Equal(12, store.GetInt("small"));
     }

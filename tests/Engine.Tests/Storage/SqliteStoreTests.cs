@@ -73,26 +73,51 @@ public sealed class SqliteStoreTests : KeyValueStoreContract
         Assert.Single(_log.Lines(LogLevel.Info));
     }
 
-    [Fact]
-    public void StoredValuesThatAreNotInt32OrText_ReadAsDefaults()
+    /// <summary>Tables holding rows no entry can be: our own schema, and one made by something else without types.</summary>
+    public static TheoryData<string, string, int> UnreadableRows => new()
+    {
+        {
+            "CREATE TABLE kv(key TEXT PRIMARY KEY NOT NULL, value) WITHOUT ROWID",
+            "(x'00ff', 1), ('big', 3000000000), ('real', 1.5), ('nothing', NULL), ('blob', x'01'), ('Money', 100), ('text', 'ok')",
+            5
+        },
+        {
+            "CREATE TABLE kv(key PRIMARY KEY, value)",
+            "(NULL, 1), (NULL, 'x'), (5, 3), (2.5, 4), (x'01', 5), ('Money', 100), ('text', 'ok')",
+            5
+        },
+    };
+
+    [Theory]
+    [MemberData(nameof(UnreadableRows))]
+    public void RowsThatCannotBeEntries_AreSkippedWithOneWarning_AndTheRestLoadsAndSaves(string table, string rows, int skipped)
     {
         using (var connection = new SqliteConnection($"Data Source={StorePath};Pooling=False"))
         {
             connection.Open();
             using var command = connection.CreateCommand();
-            command.CommandText = "CREATE TABLE kv(key TEXT PRIMARY KEY NOT NULL, value) WITHOUT ROWID;" +
-                                  "INSERT INTO kv VALUES ('big', 3000000000), ('real', 1.5), ('ok', 7);";
+            command.CommandText = $"{table}; INSERT INTO kv VALUES {rows};";
             command.ExecuteNonQuery();
         }
 
-        using var store = SqliteStore.Open(StorePath, _log);
+        using (var store = SqliteStore.Open(StorePath, _log))
+        {
+            Assert.False(store.IsMemoryOnly);
+            Assert.Equal(100, store.GetInt("Money"));
+            Assert.Equal("ok", store.GetString("text"));
+            Assert.False(store.HasKey("big"));
+            Assert.Equal(-1, store.GetInt("big", -1));
+            Assert.False(store.HasKey("blob"));
+            store.SetInt("Money", 7);
+            store.SetInt("big", 8);
+        }
 
-        Assert.True(store.HasKey("big"));
-        Assert.Equal(-1, store.GetInt("big", -1));
-        Assert.Equal("", store.GetString("real"));
-        Assert.Equal(7, store.GetInt("ok"));
-        Assert.Single(_log.Lines(LogLevel.Warning));
-        Assert.Equal(0, _log.ErrorCount);
+        var warning = Assert.Single(_log.Recent);
+        Assert.Equal(LogLevel.Warning, warning.Level);
+        Assert.Contains($"skipped {skipped} unreadable row(s)", warning.Message, StringComparison.Ordinal);
+        using var reopened = SqliteStore.Open(StorePath, new Log());
+        Assert.Equal(7, reopened.GetInt("Money"));
+        Assert.Equal(8, reopened.GetInt("big"));
     }
 
     [Fact]

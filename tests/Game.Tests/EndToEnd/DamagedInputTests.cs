@@ -153,6 +153,48 @@ public sealed class DamagedInputTests : IDisposable
         Assert.True(after.GetInt(Const.Money) >= StoredMoney);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void RowsOfTheStoreThatCannotBeRead_AreSkippedWithOneWarning_AndTheRestIsPlayedFrom(bool readOnlyFolder)
+    {
+        Seed(store =>
+        {
+            store.SetInt(Const.Money, StoredMoney);
+            store.SetInt("TakeBook", 1);
+        });
+        // What a table written by something else may hold: null and number keys, values of other kinds.
+        using (var connection = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={_dir.StoreFile};Pooling=False"))
+        {
+            connection.Open();
+            using var command = connection.CreateCommand();
+            command.CommandText = "ALTER TABLE kv RENAME TO old; CREATE TABLE kv(key PRIMARY KEY, value); INSERT INTO kv SELECT * FROM old; DROP TABLE old;" +
+                $"INSERT INTO kv VALUES (NULL, 1), (7, 'seven'), (x'00', 2), ('PutBook', x'01'), ('{RecordKey}', NULL);";
+            command.ExecuteNonQuery();
+        }
+        if (readOnlyFolder)
+            Assert.True(DataDir.MakeReadOnly(_dir.Path), "the data folder could not be made read-only here");
+        try
+        {
+            var log = new Log();
+            var game = Game.Start(_dir.StoreFile, log);
+            Assert.Equal(StoredMoney, game.Store.GetInt(Const.Money));
+            Assert.True(game.PlayUntil(Milestones.FirstDelivery, 60));
+            game.Quit();
+            var problems = Game.Problems(log);
+            Assert.Single(log.Lines(LogLevel.Warning), w => w.Contains("skipped 5 unreadable row(s)", StringComparison.Ordinal));
+            // A read-only folder adds its own line.
+            Assert.True(problems.Count == (readOnlyFolder ? 2 : 1), string.Join(" | ", problems));
+        }
+        finally
+        {
+            DataDir.MakeWritable(_dir.Path);
+        }
+        using var after = SqliteStore.Open(_dir.StoreFile, new Log());
+        Assert.True(after.GetInt(Const.Money) + after.GetInt(Const.useUnlockDeskMoney) >= StoredMoney);
+        Assert.Equal(1, after.GetInt("TakeBook"));
+    }
+
     private (Log Log, string Aside) PlayAndKeepAside()
     {
         var log = new Log();
