@@ -1,3 +1,5 @@
+using System.Text;
+
 namespace StudyHall.Engine;
 
 /// <summary>
@@ -9,6 +11,10 @@ namespace StudyHall.Engine;
 public sealed class SqliteStore : IKeyValueStore
 {
     private const string MemoryOnlyNote = "progress is kept in memory only this session";
+
+    // SQLite's file layer on Linux and macOS turns every path it is given (relative, through symbolic
+    // links or /proc/self/fd) into the full path and refuses one longer than this, so no shorter route helps.
+    private const int LongestPathSqliteOpens = 504;
 
     private readonly StoreTable _table;
     private readonly SqliteStoreFile? _file;
@@ -127,6 +133,12 @@ public sealed class SqliteStore : IKeyValueStore
         }
         catch (StoreFileException e) when (!e.IsDamaged)
         {
+            if (IsLongerThanSqliteOpens(path))
+            {
+                log.Error($"Store: cannot open or save {path}: its path is {Encoding.UTF8.GetByteCount(path)} bytes long and SQLite opens " +
+                    $"no file whose path is longer than {LongestPathSqliteOpens}; {MemoryOnlyNote}. A data folder with a shorter path keeps it.");
+                return null;
+            }
             // A save we may read but not write (a read-only folder) still gives the player their progress.
             List<string> skipped = [];
             var saved = e.IsLocked ? null : SqliteStoreFile.ReadSnapshot(path, out skipped);
@@ -165,6 +177,9 @@ public sealed class SqliteStore : IKeyValueStore
             }
         }
     }
+
+    private static bool IsLongerThanSqliteOpens(string path) =>
+        !OperatingSystem.IsWindows() && Encoding.UTF8.GetByteCount(path) > LongestPathSqliteOpens;
 
     private static SqliteStoreFile OpenAndLoad(string path, StoreTable table, Log log)
     {

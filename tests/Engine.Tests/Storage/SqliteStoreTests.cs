@@ -33,6 +33,51 @@ public sealed class SqliteStoreTests : KeyValueStoreContract
         Assert.Empty(_log.Recent);
     }
 
+    [Theory]
+    [InlineData(504, true)]
+    [InlineData(505, false)]
+    [InlineData(620, false)]
+    public void AStorePathAsLongAsSqliteOpensSaves_ALongerOneGivesOneClearLineAndPlaysInMemory(int pathLength, bool saves)
+    {
+        if (OperatingSystem.IsWindows())
+            return;
+        var path = NestedPath(_folder.Path, pathLength - "/progress.db".Length) + "/progress.db";
+        Assert.Equal(pathLength, path.Length);
+
+        using (var store = SqliteStore.Open(path, _log))
+        {
+            Assert.Equal(!saves, store.IsMemoryOnly);
+            store.SetInt("Money", 9);
+        }
+
+        using var reopened = SqliteStore.Open(path, new Log());
+        Assert.Equal(saves ? 9 : 0, reopened.GetInt("Money"));
+        if (saves)
+        {
+            Assert.Empty(_log.Recent);
+            return;
+        }
+        var error = Assert.Single(_log.Recent);
+        Assert.Equal(LogLevel.Error, error.Level);
+        Assert.Contains($"its path is {pathLength} bytes long and SQLite opens no file whose path is longer than 504", error.Message, StringComparison.Ordinal);
+        Assert.Contains("memory only", error.Message, StringComparison.Ordinal);
+    }
+
+    /// <summary>A real folder of exactly <paramref name="length"/> characters under <paramref name="root"/>, made of names the file system allows.</summary>
+    private static string NestedPath(string root, int length)
+    {
+        var path = root;
+        while (path.Length < length)
+        {
+            var room = length - path.Length - 1;
+            // Never leave less than two characters for the last name.
+            var name = room > 200 ? Math.Min(200, room - 2) : room;
+            path += "/" + new string('d', name);
+        }
+        Directory.CreateDirectory(path);
+        return path;
+    }
+
     [Fact]
     public void InterruptedFlush_LeavesTheFileAsTheLastFlushWroteIt()
     {

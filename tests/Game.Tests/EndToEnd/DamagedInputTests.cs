@@ -125,6 +125,26 @@ public sealed class DamagedInputTests : IDisposable
         Assert.Equal("not a folder", File.ReadAllText(folder));
     }
 
+    [Fact]
+    public void ADataFolderWithAPathTooLongForSqlite_GivesOneClearLine_AndTheGamePlaysInMemory()
+    {
+        if (OperatingSystem.IsWindows())
+            return;
+        var folder = _dir.Path;
+        while (folder.Length < 520)
+            folder = Path.Combine(folder, new string('f', 100));
+        Directory.CreateDirectory(folder);
+
+        var log = new Log();
+        var game = Game.Start(Path.Combine(folder, "progress.db"), log);
+        Assert.True(game.PlayUntil(Milestones.FirstDelivery, 60));
+        game.Quit();
+
+        Assert.True(game.Store.IsMemoryOnly);
+        var line = Assert.Single(Game.Problems(log));
+        Assert.Contains("bytes long and SQLite opens no file whose path is longer than", line, StringComparison.Ordinal);
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
