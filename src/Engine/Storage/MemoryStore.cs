@@ -11,10 +11,11 @@ public sealed class MemoryStore : IKeyValueStore
     private readonly StoreTable _table;
     private bool _closed;
 
-    public MemoryStore(IDictionary<string, object>? disk = null)
+    /// <param name="log">Where a key read as the other kind is reported, once per key; none for silence.</param>
+    public MemoryStore(IDictionary<string, object>? disk = null, Log? log = null)
     {
         _disk = disk ?? new Dictionary<string, object>(StringComparer.Ordinal);
-        _table = new StoreTable();
+        _table = new StoreTable(log is null ? null : log.Warning);
         LoadFromDisk();
     }
 

@@ -48,7 +48,7 @@ public sealed class SqliteStore : IKeyValueStore
     {
         ArgumentNullException.ThrowIfNull(filePath);
         ArgumentNullException.ThrowIfNull(log);
-        var table = new StoreTable();
+        var table = new StoreTable(log.Warning);
         string fullPath;
         try
         {

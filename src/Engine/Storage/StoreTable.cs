@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace StudyHall.Engine;
 
 /// <summary>
@@ -11,9 +13,14 @@ internal sealed class StoreTable
     public const double FlushDelaySeconds = 1.0;
 
     private readonly Dictionary<string, StoredValue> _values = new(StringComparer.Ordinal);
+    private readonly HashSet<string> _warnedWrongKind = new(StringComparer.Ordinal);
+    private readonly Action<string>? _warn;
     private double _now;
     private double _waitingSince;
     private bool _closed;
+
+    /// <param name="warn">Where a key read as the other kind is reported (once per key); none for silence.</param>
+    public StoreTable(Action<string>? warn = null) => _warn = warn;
 
     /// <summary>Keys set since the last write; a concrete set so a flush enumerates it without allocating.</summary>
     public HashSet<string> DirtyKeys { get; } = new(StringComparer.Ordinal);
@@ -54,14 +61,26 @@ internal sealed class StoreTable
     {
         ArgumentNullException.ThrowIfNull(key);
         ThrowIfClosed();
-        return _values.TryGetValue(key, out var v) && v.Kind == StoredKind.Int ? v.Int : defaultValue;
+        if (!_values.TryGetValue(key, out var v))
+            return defaultValue;
+        if (v.Kind == StoredKind.Int)
+            return v.Int;
+        if (FirstWrongKindRead(key))
+            WarnWrongKind(key, v, "an int", defaultValue.ToString(CultureInfo.InvariantCulture));
+        return defaultValue;
     }
 
     public string GetString(string key, string defaultValue)
     {
         ArgumentNullException.ThrowIfNull(key);
         ThrowIfClosed();
-        return _values.TryGetValue(key, out var v) && v.Kind == StoredKind.Text ? v.Text! : defaultValue;
+        if (!_values.TryGetValue(key, out var v))
+            return defaultValue;
+        if (v.Kind == StoredKind.Text)
+            return v.Text!;
+        if (FirstWrongKindRead(key))
+            WarnWrongKind(key, v, "text", Quoted(defaultValue));
+        return defaultValue;
     }
 
     public bool HasKey(string key)
@@ -112,6 +131,20 @@ internal sealed class StoreTable
         _values[key] = value;
         DirtyKeys.Add(key);
     }
+
+    /// <summary>
+    /// A value read as the other kind reads as the default, and the next save of the key replaces it:
+    /// worth one line, but only once per key, since the game reads some keys every frame.
+    /// </summary>
+    private bool FirstWrongKindRead(string key) => _warn is not null && _warnedWrongKind.Add(key);
+
+    private void WarnWrongKind(string key, StoredValue held, string asked, string shownDefault)
+    {
+        var value = held.Kind == StoredKind.Int ? "the int " + held.Int.ToString(CultureInfo.InvariantCulture) : "the text " + Quoted(held.Text!);
+        _warn!($"Store: \"{key}\" holds {value} but is read as {asked}; it reads as {shownDefault} until it is saved again.");
+    }
+
+    private static string Quoted(string text) => "\"" + (text.Length > 40 ? text[..40] + "…" : text) + "\"";
 
     private void StartWaitingIfClean()
     {

@@ -6,6 +6,8 @@ namespace StudyHall.Game;
 /// <summary>Every write and read of stored progress goes through here (the tutorial marks aside).</summary>
 public sealed class DataController : MonoSingleton<DataController>
 {
+    private const string NotText = "\0";
+
     private int _openTransactions;
     private bool _writeOutAsked;
 
@@ -75,7 +77,10 @@ public sealed class DataController : MonoSingleton<DataController>
     {
         if (!Store.HasKey(key))
             return;
-        var text = Store.GetString(key);
+        // A key that holds an int reads as the default given; the store has warned about it already.
+        var text = Store.GetString(key, NotText);
+        if (text == NotText)
+            return;
         var problem = new Log();
         if (JsonRecord.Overwrite(text, data, problem))
             return;

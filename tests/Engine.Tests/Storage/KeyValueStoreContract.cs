@@ -3,8 +3,10 @@ namespace StudyHall.Engine.Tests;
 /// <summary>What every store does; run once per store kind by the derived classes.</summary>
 public abstract class KeyValueStoreContract : IDisposable
 {
-    /// <summary>Opens the store over the same storage each time (a restart after the previous one was closed).</summary>
+    /// <summary>Opens the store over the same storage each time (a restart after the previous one was closed), logging to <see cref="StoreLog"/>.</summary>
     protected abstract IKeyValueStore Open();
+
+    protected abstract Log StoreLog { get; }
 
     protected abstract int FlushCountOf(IKeyValueStore store);
 
@@ -28,15 +30,25 @@ public abstract class KeyValueStoreContract : IDisposable
     }
 
     [Fact]
-    public void KeyHeldAsTheOtherType_ReadsAsDefault()
+    public void KeyHeldAsTheOtherType_ReadsAsDefault_WithOneWarningPerKey()
     {
         using var store = Open();
-        store.SetString("Money", "12");
+        store.SetString("Money", "100");
         store.SetInt("name", 5);
 
-        Assert.Equal(-1, store.GetInt("Money", -1));
-        Assert.Equal("dflt", store.GetString("name", "dflt"));
+        for (var frame = 0; frame < 3; frame++)
+        {
+            Assert.Equal(-1, store.GetInt("Money", -1));
+            Assert.Equal("dflt", store.GetString("name", "dflt"));
+        }
         Assert.True(store.HasKey("Money"));
+        Assert.Equal(100, store.GetInt("absent", 100));
+        Assert.Equal("100", store.GetString("Money"));
+
+        var warnings = StoreLog.Lines(LogLevel.Warning).ToList();
+        Assert.Equal(2, warnings.Count);
+        Assert.Contains("\"Money\" holds the text \"100\" but is read as an int; it reads as -1", warnings[0], StringComparison.Ordinal);
+        Assert.Contains("\"name\" holds the int 5 but is read as text; it reads as \"dflt\"", warnings[1], StringComparison.Ordinal);
     }
 
     [Fact]

@@ -3,8 +3,11 @@ namespace StudyHall.Engine.Tests;
 public sealed class MemoryStoreTests : KeyValueStoreContract
 {
     private readonly Dictionary<string, object> _disk = [];
+    private readonly Log _log = new();
 
-    protected override IKeyValueStore Open() => new MemoryStore(_disk);
+    protected override IKeyValueStore Open() => new MemoryStore(_disk, _log);
+
+    protected override Log StoreLog => _log;
 
     protected override int FlushCountOf(IKeyValueStore store) => ((MemoryStore)store).FlushCount;
 

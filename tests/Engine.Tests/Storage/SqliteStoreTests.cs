@@ -11,6 +11,8 @@ public sealed class SqliteStoreTests : KeyValueStoreContract
 
     protected override IKeyValueStore Open() => SqliteStore.Open(StorePath, _log);
 
+    protected override Log StoreLog => _log;
+
     protected override int FlushCountOf(IKeyValueStore store) => ((SqliteStore)store).FlushCount;
 
     public override void Dispose()

@@ -60,6 +60,35 @@ public sealed class DamagedInputTests : IDisposable
         Assert.Equal(1, after.GetInt("TakeBook"));
     }
 
+    [Theory]
+    [InlineData(Const.Money, "text")]
+    [InlineData("TakeBook", "text")]
+    [InlineData(RecordKey, "int")]
+    public void AValueStoredAsTheOtherKind_ReadsAsTheDefaultWithOneWarning_AndTheGamePlays(string key, string kind)
+    {
+        Seed(store =>
+        {
+            store.SetInt(Const.Money, StoredMoney);
+            store.SetInt("PutBook", 1);
+            if (kind == "text")
+                store.SetString(key, "100");
+            else
+                store.SetInt(key, 100);
+        });
+
+        var log = new Log();
+        var game = Game.Start(_dir.StoreFile, log);
+        var teacher = game.Host.Scene!.FindWithTag(Const.Teacher)!.GetComponent<PlayerController>()!;
+        Assert.Equal(key == Const.Money ? 0 : StoredMoney, teacher.money);
+        Assert.True(game.PlayUntil(Milestones.FirstDelivery, 60));
+        game.Quit();
+
+        var line = Assert.Single(Game.Problems(log));
+        Assert.Contains($"\"{key}\" holds the {kind} ", line, StringComparison.Ordinal);
+        using var after = SqliteStore.Open(_dir.StoreFile, new Log());
+        Assert.Equal(1, after.GetInt("PutBook"));
+    }
+
     [Fact]
     public void AStoreFileOfGarbage_IsMovedAsideWhole_AndTheGamePlaysFromAFreshStore()
     {
