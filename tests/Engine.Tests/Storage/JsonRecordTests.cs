@@ -145,14 +145,17 @@ public sealed class JsonRecordTests
     {
         var record = new ClassRecord();
         var first = JsonRecord.ToJson(record);
+        var again = first;
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        var again = JsonRecord.ToJson(record);
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        var allocated = SteadyAllocation.Measure(() =>
+        {
+            for (var i = 0; i < 100; i++)
+                again = JsonRecord.ToJson(record);
+        });
         record.classNeedMoney = 1990;
 
         Assert.Same(first, again);
-        Assert.True(allocated < 100, $"{allocated} bytes");
+        Assert.Equal(0, allocated);
         Assert.Contains("\"classNeedMoney\": 1990", JsonRecord.ToJson(record), StringComparison.Ordinal);
     }
 }

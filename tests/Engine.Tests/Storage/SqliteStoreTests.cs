@@ -172,16 +172,16 @@ public sealed class SqliteStoreTests : KeyValueStoreContract
     {
         using var store = SqliteStore.Open(StorePath, _log);
         const string record = "{\n    \"canExtendNum\": 4,\n    \"groundNeedMoney\": 500\n}";
-        for (var i = 0; i < 50; i++)
-            Step(store, i, record);
+        var money = 0;
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 50; i < 1050; i++)
-            Step(store, i, record);
-        var perFlush = (GC.GetAllocatedBytesForCurrentThread() - before) / 1000.0;
+        var allocated = SteadyAllocation.Measure(() =>
+        {
+            for (var i = 0; i < 200; i++)
+                Step(store, money++, record);
+        });
 
-        Assert.Equal(1050, store.FlushCount);
-        Assert.True(perFlush < 8, $"{perFlush} bytes per flush");
+        Assert.Equal(money, store.FlushCount);
+        Assert.Equal(0, allocated);
     }
 
     private static void Step(SqliteStore store, int money, string record)

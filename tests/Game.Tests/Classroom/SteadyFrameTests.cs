@@ -13,10 +13,6 @@ public sealed class SteadyFrameTests
         student.studyWaitTime = 100f;
         world.RunFor(1f);
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        world.Step(120);
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-
-        Assert.Equal(0, allocated);
+        Assert.Equal(0, SteadyAllocation.Measure(() => world.Step(120)));
     }
 }
