@@ -10,12 +10,14 @@ public static class DesktopApp
 
     public static int Run(AppOptions options)
     {
+        // One guarded writer for everything the game prints, so a console that fails is reported once.
+        var console = new FailSafeTextWriter(Console.Out, "standard output");
         var log = new Log();
-        log.AddSink(new TextWriterLogSink(Console.Out));
+        log.AddSink(new TextWriterLogSink(console));
         if (options.Headless)
         {
             using var session = GameSession.Start(options, log, capture: null);
-            return session is null ? FailureExitCode : HeadlessRunner.Run(options, session);
+            return HeadlessRunner.Run(options, session, console);
         }
         if (!Rendering.GameWindow.HasDisplay())
         {

@@ -14,8 +14,6 @@ public static class WindowRunner
     {
         var capture = new FrameCapture(log);
         var session = GameSession.Start(options, log, capture);
-        if (session is null)
-            return DesktopApp.FailureExitCode;
         try
         {
             if (!GameWindow.Open(options, log))

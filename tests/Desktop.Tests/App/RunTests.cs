@@ -26,9 +26,9 @@ public sealed class RunTests : IDisposable
     {
         var log = new Log();
         var options = new AppOptions { Headless = true, Frames = frames, GameSeconds = seconds, DataDir = _data, Demo = true, Seed = 3 };
-        using var session = GameSession.Start(options, log, capture: null)!;
+        using var session = GameSession.Start(options, log, capture: null);
 
-        var code = HeadlessRunner.Run(options, session);
+        var code = HeadlessRunner.Run(options, session, TextWriter.Null);
 
         Assert.Equal(0, code);
         Assert.Equal(expectedGameTime, session.Host.Time.GameTimeExact, 3);
