@@ -14,7 +14,8 @@ namespace StudyHall.Desktop.App;
 /// <summary>
 /// One frame after another: the key presses of the frame, window keys (F11 fullscreen, Esc pause, M
 /// mute), the screen size for the game, a step of the game unless paused, the picture (world,
-/// interface, pause overlay), requested captures, and the measurements of a benchmark run.
+/// interface, pause overlay), requested captures, and the measurements of a benchmark run. Closing
+/// the window or a stop signal ends the loop after one last frame.
 /// </summary>
 public sealed class WindowLoop
 {
@@ -32,15 +33,18 @@ public sealed class WindowLoop
     private readonly RaylibInputDevice _device = new();
     private readonly KeyPresses _presses;
     private readonly WindowControls _controls;
+    private readonly StopSignals _stop;
     private readonly PauseOverlay _overlay;
+    private bool _stopLogged;
 
-    public WindowLoop(AppOptions options, GameSession session, WindowRenderer renderer, ModelLibrary models, FrameCapture capture, SoundBank sounds)
+    public WindowLoop(AppOptions options, GameSession session, WindowRenderer renderer, ModelLibrary models, FrameCapture capture, SoundBank sounds, StopSignals stop)
     {
         _options = options;
         _session = session;
         _renderer = renderer;
         _capture = capture;
         _sounds = sounds;
+        _stop = stop;
         _presses = new KeyPresses(_device);
         _controls = new WindowControls(session.Store);
         var log = session.Log;
@@ -78,7 +82,7 @@ public sealed class WindowLoop
             // raylib read this frame's events at the end of the last one; its queue of presses lasts until the next read.
             _presses.Read();
             // A close request still gets one last frame, so --capture without --frames saves what was on screen.
-            var closing = WindowShouldClose();
+            var closing = WindowShouldClose() || StopRequested();
             WindowKeys();
             host.Screen.SetSize(GetScreenWidth(), GetScreenHeight());
             var pause = _controls.Pause;
@@ -153,6 +157,16 @@ public sealed class WindowLoop
         }
         _session.Log.Info($"bench-render: bare drawing of the same {shapes.Count} shapes: mean {bare.Mean():0.00} ms; "
             + $"game frame / bare drawing = {game.Mean() / bare.Mean():0.00}");
+    }
+
+    private bool StopRequested()
+    {
+        if (_stop.Signal is not { } signal)
+            return false;
+        if (!_stopLogged)
+            _session.Log.Info($"{signal} received: stopping and writing out the progress");
+        _stopLogged = true;
+        return true;
     }
 
     private void WindowKeys()

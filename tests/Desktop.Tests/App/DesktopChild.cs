@@ -17,11 +17,20 @@ internal static class DesktopChild
     /// is given (such as "&gt;/dev/full"), which applies it to the app's own standard output; the
     /// paths go in as the shell's arguments, never into its script.
     /// </summary>
-    public static Process Start(IReadOnlyList<string> args, string? redirect = null)
+    public static Process Start(IReadOnlyList<string> args, string? redirect = null, bool defaultSignals = false)
     {
-        var start = redirect is null
-            ? new ProcessStartInfo(Dotnet) { ArgumentList = { "exec", App } }
-            : new ProcessStartInfo("/bin/sh") { ArgumentList = { "-c", $"exec \"$0\" exec \"$@\" {redirect}", Dotnet, App } };
+        ProcessStartInfo start;
+        if (redirect is null && !defaultSignals)
+        {
+            start = new ProcessStartInfo(Dotnet) { ArgumentList = { "exec", App } };
+        }
+        else
+        {
+            // env resets the stop signals to their defaults, so a test run that ignores SIGINT
+            // (started in the background by a script) still hands the app a SIGINT it can hear.
+            var reset = defaultSignals ? "env --default-signal=HUP,INT,TERM " : "";
+            start = new ProcessStartInfo("/bin/sh") { ArgumentList = { "-c", $"exec {reset}\"$0\" exec \"$@\" {redirect}", Dotnet, App } };
+        }
         foreach (var a in args)
             start.ArgumentList.Add(a);
         start.RedirectStandardOutput = true;
