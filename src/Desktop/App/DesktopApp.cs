@@ -3,25 +3,31 @@ using StudyHall.Engine;
 
 namespace StudyHall.Desktop.App;
 
-/// <summary>Runs the game with checked options, in a window or headless.</summary>
+/// <summary>
+/// Runs the game with checked options, in a window or headless. SIGTERM, SIGINT and SIGHUP end the
+/// run like closing the window: the frame finishes, the progress is written out, the exit code is 0.
+/// </summary>
 public static class DesktopApp
 {
     public const int FailureExitCode = 1;
 
     public static int Run(AppOptions options)
     {
+        using var stop = StopSignals.Listen();
+        // One guarded writer for everything the game prints, so a console that fails is reported once.
+        var console = new FailSafeTextWriter(Console.Out, "standard output");
         var log = new Log();
-        log.AddSink(new TextWriterLogSink(Console.Out));
+        log.AddSink(new TextWriterLogSink(console));
         if (options.Headless)
         {
             using var session = GameSession.Start(options, log, capture: null);
-            return session is null ? FailureExitCode : HeadlessRunner.Run(options, session);
+            return HeadlessRunner.Run(options, session, console, stop);
         }
         if (!Rendering.GameWindow.HasDisplay())
         {
             log.Error("no display to open a window on (DISPLAY is not set); use --headless to run without one");
             return FailureExitCode;
         }
-        return WindowRunner.Run(options, log);
+        return WindowRunner.Run(options, log, stop);
     }
 }

@@ -16,21 +16,23 @@ public sealed class GameSession : IDisposable
     public const string AnalyticsFileName = "analytics.log";
     public const string AnalyticsProjectVariable = "STUDYHALL_ANALYTICS_PROJECT";
 
-    private readonly StreamWriter? _logFile;
-    private readonly ILogSink? _logFileSink;
+    private readonly LogFile? _logFile;
     private bool _closed;
 
-    private GameSession(string dataFolder, Log log, StreamWriter? logFile, ILogSink? logFileSink, IKeyValueStore store, GameHost host)
+    private GameSession(string dataFolder, int seed, Log log, LogFile? logFile, IKeyValueStore store, GameHost host)
     {
         DataFolder = dataFolder;
+        Seed = seed;
         Log = log;
         _logFile = logFile;
-        _logFileSink = logFileSink;
         Store = store;
         Host = host;
     }
 
     public string DataFolder { get; }
+
+    /// <summary>The seed of the game's random numbers; the first log line names it, so `--seed` replays the run.</summary>
+    public int Seed { get; }
 
     public Log Log { get; }
 
@@ -39,41 +41,39 @@ public sealed class GameSession : IDisposable
     public GameHost Host { get; }
 
     /// <summary>
-    /// Prepares everything and loads the scene; null (with an error logged) when the data folder cannot be used.
+    /// Prepares everything and loads the scene. The first log line names the version, the seed and
+    /// the data folder. A data folder that cannot be used is one error line: the game then keeps its
+    /// progress in memory and writes no log file and no analytics.
     /// <paramref name="capture"/> is the window's screen capture, none when running headless.
     /// </summary>
-    public static GameSession? Start(AppOptions options, Log log, IScreenCapture? capture)
+    public static GameSession Start(AppOptions options, Log log, IScreenCapture? capture)
     {
-        var dataFolder = DataFolderSetup.Prepare(Engine.DataFolder.Resolve(options.DataDir), log);
-        if (dataFolder is null)
-            return null;
-        var (logFile, sink) = OpenLogFile(dataFolder, log);
-        log.Info($"StudyHall {Version()}, data folder {dataFolder}");
-
-        var store = SqliteStore.Open(Path.Combine(dataFolder, StoreFileName), log);
-        if (options.ResetProgress)
-        {
-            store.DeleteAll();
-            store.Flush();
-            log.Info("progress reset: the stored progress was removed");
-        }
-
         var seed = options.Seed ?? Environment.TickCount;
+        var folder = DataFolderSetup.Prepare(Engine.DataFolder.Resolve(options.DataDir));
+        // Opened before the first line, so the log file has the whole run.
+        var logFile = folder.CanWrite ? LogFile.Open(Path.Combine(folder.Path, LogFileName), log) : null;
+        log.Info($"StudyHall {Version()}, seed {seed}, data folder {folder.Path}");
+        if (folder.Problem is not null)
+            log.Error($"{folder.Problem}; progress is kept in memory only this session, and nothing is written there (the log goes to the console only)");
+        if (logFile?.Problem is { } problem)
+            log.Warning(problem);
+
+        var store = OpenStore(folder, options.ResetProgress, log);
         var host = new GameHost(store, new SeededRandom(seed), log);
-        var app = AppInfo.ForDataFolder(dataFolder, options.Dev);
+        var app = AppInfo.ForDataFolder(folder.Path, options.Dev);
         host.SetService(app);
         if (capture is not null)
             host.SetService(capture);
         var project = Environment.GetEnvironmentVariable(AnalyticsProjectVariable);
         host.SetService<IAnalyticsService>(new LocalAnalyticsService(
-            Path.Combine(dataFolder, AnalyticsFileName), string.IsNullOrWhiteSpace(project) ? "local" : project, log));
+            folder.CanWrite ? Path.Combine(folder.Path, AnalyticsFileName) : null, string.IsNullOrWhiteSpace(project) ? "local" : project, log));
         if (options.Dev)
         {
-            var shots = Path.GetDirectoryName(ScreenShotPaths.Folder(app.DataPath, app.ProductName, "size")) ?? dataFolder;
+            var shots = Path.GetDirectoryName(ScreenShotPaths.Folder(app, "size")) ?? folder.Path;
             log.Info($"screenshots (P) go to {shots}");
         }
 
-        var session = new GameSession(dataFolder, log, logFile, sink, store, host);
+        var session = new GameSession(folder.Path, seed, log, logFile, store, host);
         SceneChoice.Load(host, options.Demo, log);
         return session;
     }
@@ -93,31 +93,24 @@ public sealed class GameSession : IDisposable
         }
         finally
         {
-            if (_logFileSink is not null)
-                Log.RemoveSink(_logFileSink);
-            _logFile?.Dispose();
+            _logFile?.Close(Log);
         }
     }
 
     public void Dispose() => Close();
 
+    private static IKeyValueStore OpenStore(DataFolderState folder, bool reset, Log log)
+    {
+        IKeyValueStore store = folder.IsFolder ? SqliteStore.Open(Path.Combine(folder.Path, StoreFileName), log) : new MemoryStore();
+        if (reset)
+        {
+            store.DeleteAll();
+            store.Flush();
+            log.Info("progress reset: the stored progress was removed");
+        }
+        return store;
+    }
+
     private static string Version() =>
         typeof(GameSession).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion ?? "?";
-
-    private static (StreamWriter? File, ILogSink? Sink) OpenLogFile(string dataFolder, Log log)
-    {
-        var path = Path.Combine(dataFolder, LogFileName);
-        try
-        {
-            var writer = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite));
-            var sink = new TextWriterLogSink(writer);
-            log.AddSink(sink);
-            return (writer, sink);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            log.Warning($"the log file {path} cannot be written ({e.Message}); logging to the console only");
-            return (null, null);
-        }
-    }
 }

@@ -12,9 +12,10 @@ using static Raylib_cs.Raylib;
 namespace StudyHall.Desktop.App;
 
 /// <summary>
-/// One frame after another: window keys (F11 fullscreen, Esc pause, M mute), the screen size for the
-/// game, a step of the game unless paused, the picture (world, interface, pause overlay), requested
-/// captures, and the measurements of a benchmark run.
+/// One frame after another: the key presses of the frame, window keys (F11 fullscreen, Esc pause, M
+/// mute), the screen size for the game, a step of the game unless paused, the picture (world,
+/// interface, pause overlay), requested captures, and the measurements of a benchmark run. Closing
+/// the window or a stop signal ends the loop after one last frame.
 /// </summary>
 public sealed class WindowLoop
 {
@@ -29,22 +30,29 @@ public sealed class WindowLoop
     private readonly FrameCapture _capture;
     private readonly SoundBank _sounds;
     private readonly SoundCues _cues;
-    private readonly PauseState _pause = new();
+    private readonly RaylibInputDevice _device = new();
+    private readonly KeyPresses _presses;
+    private readonly WindowControls _controls;
+    private readonly StopSignals _stop;
     private readonly PauseOverlay _overlay;
+    private bool _stopLogged;
 
-    public WindowLoop(AppOptions options, GameSession session, WindowRenderer renderer, ModelLibrary models, FrameCapture capture, SoundBank sounds)
+    public WindowLoop(AppOptions options, GameSession session, WindowRenderer renderer, ModelLibrary models, FrameCapture capture, SoundBank sounds, StopSignals stop)
     {
         _options = options;
         _session = session;
         _renderer = renderer;
         _capture = capture;
         _sounds = sounds;
+        _stop = stop;
+        _presses = new KeyPresses(_device);
+        _controls = new WindowControls(session.Store);
         var log = session.Log;
         _scene = new SceneRenderer(renderer, models, log);
         _canvas = new CanvasRenderer(renderer.Canvas, renderer.Fonts, new IconPainter(renderer.Canvas, renderer.Fonts, log));
         _cues = new SoundCues(new CueRouter(sounds));
         _overlay = new PauseOverlay(renderer.Canvas, renderer.Fonts);
-        session.Host.Input.Backend = options.Autoplay ? AutoPlayerFor(session) : new RaylibInputBackend(new RaylibInputDevice());
+        session.Host.Input.Backend = options.Autoplay ? AutoPlayerFor(session) : new RaylibInputBackend(_device, _presses);
     }
 
     /// <summary>The built-in player steers instead of the mouse and keys; its milestones go to the log.</summary>
@@ -71,12 +79,15 @@ public sealed class WindowLoop
 
         while (true)
         {
+            // raylib read this frame's events at the end of the last one; its queue of presses lasts until the next read.
+            _presses.Read();
             // A close request still gets one last frame, so --capture without --frames saves what was on screen.
-            var closing = WindowShouldClose();
+            var closing = WindowShouldClose() || StopRequested();
             WindowKeys();
             host.Screen.SetSize(GetScreenWidth(), GetScreenHeight());
-            var seconds = _pause.GameFrameSeconds(GetFrameTime());
-            if (!_pause.IsPaused)
+            var pause = _controls.Pause;
+            var seconds = pause.GameFrameSeconds(GetFrameTime());
+            if (!pause.IsPaused)
             {
                 _session.Step(seconds);
                 _cues.Observe(host.Scene, GetTime());
@@ -148,16 +159,26 @@ public sealed class WindowLoop
             + $"game frame / bare drawing = {game.Mean() / bare.Mean():0.00}");
     }
 
+    private bool StopRequested()
+    {
+        if (_stop.Signal is not { } signal)
+            return false;
+        if (!_stopLogged)
+            _session.Log.Info($"{signal} received: stopping and writing out the progress");
+        _stopLogged = true;
+        return true;
+    }
+
     private void WindowKeys()
     {
-        if (IsKeyPressed(KeyboardKey.F11))
+        var commands = _controls.Update(_presses, _device.IsMouseButtonPressed(MouseButton.Left), IsWindowFocused(), IsWindowMinimized());
+        if (commands.ToggleFullscreen)
             ToggleBorderlessWindowed();
-        if (IsKeyPressed(KeyboardKey.M))
+        if (commands.ToggleMute)
         {
             _sounds.Muted = !_sounds.Muted;
             _session.Log.Info(_sounds.Muted ? "sound off (M)" : "sound on (M)");
         }
-        _pause.Update(IsKeyPressed(KeyboardKey.Escape), IsMouseButtonPressed(MouseButton.Left), IsWindowFocused(), IsWindowMinimized());
     }
 
     private void Draw()
@@ -165,7 +186,7 @@ public sealed class WindowLoop
         var host = _session.Host;
         _scene.Draw(host);
         _canvas.Draw(host.Scene, GetScreenHeight());
-        if (_pause.IsPaused)
+        if (_controls.Pause.IsPaused)
             _overlay.Draw(GetScreenWidth(), GetScreenHeight());
         if (_options.Dev)
             DrawFPS(8, 8);

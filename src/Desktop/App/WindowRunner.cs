@@ -10,19 +10,17 @@ namespace StudyHall.Desktop.App;
 /// <summary>Starts the game, opens the window and its renderer and sound, runs the frame loop, and closes it all down in order.</summary>
 public static class WindowRunner
 {
-    public static int Run(AppOptions options, Log log)
+    public static int Run(AppOptions options, Log log, StopSignals stop)
     {
         var capture = new FrameCapture(log);
         var session = GameSession.Start(options, log, capture);
-        if (session is null)
-            return DesktopApp.FailureExitCode;
         try
         {
             if (!GameWindow.Open(options, log))
                 return DesktopApp.FailureExitCode;
             try
             {
-                return RunInWindow(options, session, capture, log);
+                return RunInWindow(options, session, capture, log, stop);
             }
             finally
             {
@@ -35,13 +33,13 @@ public static class WindowRunner
         }
     }
 
-    private static int RunInWindow(AppOptions options, GameSession session, FrameCapture capture, Log log)
+    private static int RunInWindow(AppOptions options, GameSession session, FrameCapture capture, Log log, StopSignals stop)
     {
         using var renderer = WindowRenderer.Create(log);
         if (renderer is null)
             return DesktopApp.FailureExitCode;
         using var sounds = SoundBank.Open(log);
-        var loop = new WindowLoop(options, session, renderer, new ModelLibrary(), capture, sounds);
+        var loop = new WindowLoop(options, session, renderer, new ModelLibrary(), capture, sounds, stop);
         return loop.Run();
     }
 }

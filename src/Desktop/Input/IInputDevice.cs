@@ -8,6 +8,10 @@ public interface IInputDevice
 {
     bool IsMouseButtonDown(MouseButton button);
 
+    /// <summary>
+    /// True in the frame after the button went down. raylib keeps no queue of clicks: a click pressed
+    /// and released between two frames (a quick touchpad tap) leaves no trace in any of its calls.
+    /// </summary>
     bool IsMouseButtonPressed(MouseButton button);
 
     /// <summary>Window pixels, origin top-left, y down.</summary>
@@ -21,6 +25,13 @@ public interface IInputDevice
     bool IsKeyDown(KeyboardKey key);
 
     bool IsKeyPressed(KeyboardKey key);
+
+    /// <summary>
+    /// The next key from raylib's queue of key presses since the last frame (<see cref="KeyboardKey.Null"/>
+    /// once it is empty). The queue keeps a key pressed and released within one frame, which
+    /// <see cref="IsKeyPressed"/> misses; it is emptied when the next frame's events are read.
+    /// </summary>
+    KeyboardKey NextKeyPressed();
 
     bool IsGamepadAvailable(int gamepad);
 

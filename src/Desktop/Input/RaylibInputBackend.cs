@@ -6,11 +6,12 @@ namespace StudyHall.Desktop.Input;
 
 /// <summary>
 /// The window's input for the engine: the left mouse button or the first touch as the pointer (in
-/// pixels from the bottom-left, y up), the keys held and those pressed this frame, and the first
-/// gamepad: its left stick as the stick (y up) and its d-pad as the arrow keys. The engine turns
-/// keys and stick into the move axis and applies the stick's dead zone.
+/// pixels from the bottom-left, y up), the keys held and those pressed this frame (from
+/// <paramref name="presses"/>, read by the frame loop before the game steps), and the first gamepad:
+/// its left stick as the stick (y up) and its d-pad as the arrow keys. The engine turns keys and
+/// stick into the move axis and applies the stick's dead zone.
 /// </summary>
-public sealed class RaylibInputBackend(IInputDevice device) : IInputBackend
+public sealed class RaylibInputBackend(IInputDevice device, KeyPresses presses) : IInputBackend
 {
     private const int Pad = 0;
 
@@ -28,7 +29,7 @@ public sealed class RaylibInputBackend(IInputDevice device) : IInputBackend
             var (key, raylibKey) = keys[i];
             if (device.IsKeyDown(raylibKey))
                 frame.SetKey(key);
-            if (device.IsKeyPressed(raylibKey))
+            if (presses.WasPressed(raylibKey))
                 frame.MarkKeyPressed(key);
         }
 

@@ -23,6 +23,8 @@ public sealed class RaylibInputDevice : IInputDevice
 
     public bool IsKeyPressed(KeyboardKey key) => Raylib.IsKeyPressed(key);
 
+    public KeyboardKey NextKeyPressed() => (KeyboardKey)GetKeyPressed();
+
     public bool IsGamepadAvailable(int gamepad) => Raylib.IsGamepadAvailable(gamepad);
 
     public float GamepadAxis(int gamepad, GamepadAxis axis) => GetGamepadAxisMovement(gamepad, axis);

@@ -11,6 +11,12 @@ public sealed class AppInfo
     /// </summary>
     public string DataPath { get; init; } = "Assets";
 
+    /// <summary>
+    /// The game built <see cref="DataPath"/> itself by appending "/Assets" to its data folder (the
+    /// desktop layout), so that one trailing "/Assets" is the only part that is not a real folder name.
+    /// </summary>
+    public bool AssetsAppended { get; init; }
+
     public RuntimePlatform Platform { get; init; } = CurrentPlatform();
 
     public bool DeveloperMode { get; init; }
@@ -32,6 +38,7 @@ public sealed class AppInfo
     public static AppInfo ForDataFolder(string dataFolder, bool developerMode = false) => new()
     {
         DataPath = Path.Combine(dataFolder, "Assets").Replace('\\', '/'),
+        AssetsAppended = true,
         DeveloperMode = developerMode,
     };
 }

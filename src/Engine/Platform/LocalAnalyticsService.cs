@@ -5,9 +5,10 @@ namespace StudyHall.Engine;
 /// <summary>
 /// An analytics service that keeps its events on this machine only: each start appends one line
 /// to a file in the data folder. No network is used. The settings (the project identifier) come
-/// from configuration, never from code.
+/// from configuration, never from code. With no event file (no data folder to write in) the service
+/// starts and records nothing.
 /// </summary>
-public sealed class LocalAnalyticsService(string eventFile, string projectId, Log log, Func<DateTime>? clock = null) : IAnalyticsService
+public sealed class LocalAnalyticsService(string? eventFile, string projectId, Log log, Func<DateTime>? clock = null) : IAnalyticsService
 {
     public bool IsStarted { get; private set; }
 
@@ -16,6 +17,8 @@ public sealed class LocalAnalyticsService(string eventFile, string projectId, Lo
         if (IsStarted)
             return;
         IsStarted = true;
+        if (eventFile is null)
+            return;
         try
         {
             var directory = Path.GetDirectoryName(eventFile);

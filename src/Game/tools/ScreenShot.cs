@@ -14,7 +14,7 @@ public sealed class ScreenShot : Behaviour
 
         var app = Host.GetService<AppInfo>() ?? new AppInfo();
         var size = ScreenShotPaths.SizeText(Host.Screen.Width, Host.Screen.Height);
-        var folder = ScreenShotPaths.Folder(app.DataPath, app.ProductName, size);
+        var folder = ScreenShotPaths.Folder(app, size);
         var fileName = ScreenShotPaths.FileName(size, Guid.NewGuid());
 
         int count;

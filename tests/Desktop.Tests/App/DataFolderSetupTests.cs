@@ -1,5 +1,4 @@
 using StudyHall.Desktop.App;
-using StudyHall.Engine;
 
 namespace StudyHall.Desktop.Tests.App;
 
@@ -8,26 +7,42 @@ public sealed class DataFolderSetupTests : IDisposable
     private readonly string _root = Directory.CreateTempSubdirectory("studyhall-data-").FullName;
 
     [Fact]
-    public void AMissingFolderIsCreated()
+    public void AMissingFolderIsCreatedAndCanBeWritten()
     {
-        var log = new Log();
         var requested = Path.Combine(_root, "a", "b");
 
-        Assert.Equal(requested, DataFolderSetup.Prepare(requested, log));
+        Assert.Equal(new DataFolderState(requested, IsFolder: true, CanWrite: true), DataFolderSetup.Prepare(requested));
         Assert.True(Directory.Exists(requested));
-        Assert.Equal(0, log.ErrorCount);
+        Assert.Empty(Directory.GetFileSystemEntries(requested));
     }
 
     [Fact]
-    public void AFileInThePlaceOfTheFolderIsAnErrorNotACrash()
+    public void AFileInThePlaceOfTheFolderIsAProblemNotACrash()
     {
-        var log = new Log();
         var file = Path.Combine(_root, "taken");
         File.WriteAllText(file, "x");
 
-        Assert.Null(DataFolderSetup.Prepare(file, log));
-        Assert.Null(DataFolderSetup.Prepare(Path.Combine(file, "below"), log));
-        Assert.Equal(2, log.ErrorCount);
+        foreach (var path in new[] { file, Path.Combine(file, "below") })
+        {
+            var state = DataFolderSetup.Prepare(path);
+            Assert.False(state.IsFolder || state.CanWrite);
+            Assert.Contains(path, state.Problem, StringComparison.Ordinal);
+        }
+        Assert.Equal("x", File.ReadAllText(file));
+    }
+
+    [Fact]
+    public void AReadOnlyFolderIsAFolderThatCannotBeWritten()
+    {
+        Assert.True(ReadOnlyFolder.Make(_root), "the folder could not be made read-only here");
+        try
+        {
+            Assert.Equal(new DataFolderState(_root, IsFolder: true, CanWrite: false), DataFolderSetup.Prepare(_root));
+        }
+        finally
+        {
+            ReadOnlyFolder.Undo(_root);
+        }
     }
 
     public void Dispose() => Directory.Delete(_root, true);

@@ -1,10 +1,12 @@
+using System.Globalization;
+using System.Text.RegularExpressions;
 using StudyHall.Desktop.App;
 using StudyHall.Desktop.CommandLine;
 using StudyHall.Engine;
 
 namespace StudyHall.Desktop.Tests.App;
 
-public sealed class GameSessionTests : IDisposable
+public sealed partial class GameSessionTests : IDisposable
 {
     private readonly string _data = Directory.CreateTempSubdirectory("studyhall-session-").FullName;
 
@@ -15,7 +17,7 @@ public sealed class GameSessionTests : IDisposable
     public void TheSessionKeepsProgressLogAndAnalyticsInTheDataFolderAndOffersTheGameItsServices()
     {
         var log = new Log();
-        using (var session = GameSession.Start(Options(), log, new RecordingCapture())!)
+        using (var session = GameSession.Start(Options(), log, new RecordingCapture()))
         {
             var host = session.Host;
             Assert.NotNull(host.Scene);
@@ -36,11 +38,11 @@ public sealed class GameSessionTests : IDisposable
     [InlineData(true, 0)]
     public void ProgressSurvivesARestartUnlessResetIsAsked(bool reset, int expected)
     {
-        using (var first = GameSession.Start(Options(), new Log(), null)!)
+        using (var first = GameSession.Start(Options(), new Log(), null))
             first.Store.SetInt("Money", 42);
 
         var log = new Log();
-        using var second = GameSession.Start(Options(reset), log, null)!;
+        using var second = GameSession.Start(Options(reset), log, null);
 
         Assert.Equal(expected, second.Store.GetInt("Money"));
         Assert.Equal(reset, log.Lines(LogLevel.Info).Any(l => l.StartsWith("progress reset", StringComparison.Ordinal)));
@@ -50,29 +52,143 @@ public sealed class GameSessionTests : IDisposable
     public void DeveloperModeSaysOnceWhereScreenshotsGo()
     {
         var log = new Log();
-        using var session = GameSession.Start(Options(dev: true), log, null)!;
+        using var session = GameSession.Start(Options(dev: true), log, null);
 
         var line = Assert.Single(log.Lines(LogLevel.Info), l => l.StartsWith("screenshots", StringComparison.Ordinal));
-        Assert.Contains("StudyHall_Screenshot", line);
+        Assert.EndsWith(" go to " + _data.Replace('\\', '/') + "/StudyHall_Screenshot", line);
+    }
+
+    [Theory]
+    [InlineData("Assets")]
+    [InlineData("Assets/game/Assets")]
+    [InlineData("My Assets/Assets.old")]
+    public void ScreenshotsLandInTheDataFolderWhateverItsPathHolds(string folder)
+    {
+        var data = Path.Combine(_data, folder).Replace('\\', '/');
+        var capture = new RecordingCapture();
+        using var session = GameSession.Start(Options(dev: true) with { DataDir = data, Demo = false }, new Log(), capture);
+        var host = session.Host;
+        host.Screen.SetSize(540, 960);
+        host.Input.Backend = new ScriptedInputBackend().Tap(Key.P);
+
+        for (var i = 0; i < 3; i++)
+            session.Step(1f / 60f);
+
+        var shot = Assert.Single(capture.Paths);
+        Assert.StartsWith(data + "/StudyHall_Screenshot/540x960/540x960_", shot, StringComparison.Ordinal);
+        Assert.True(Directory.Exists(data + "/StudyHall_Screenshot/540x960"));
     }
 
     [Fact]
-    public void AFileWhereTheDataFolderShouldBeStopsTheStartWithAnError()
+    public void TheFirstLineNamesTheVersionTheSeedAndTheDataFolder()
     {
-        var file = Path.Combine(_data, "taken");
-        File.WriteAllText(file, "");
         var log = new Log();
+        using var session = GameSession.Start(Options() with { Seed = null }, log, null);
 
-        Assert.Null(GameSession.Start(Options() with { DataDir = file }, log, null));
-        Assert.Equal(1, log.ErrorCount);
+        var first = log.Recent.First();
+        var match = IdentityLine().Match(first.Message);
+        Assert.True(match.Success, first.Message);
+        Assert.Equal(session.Seed, int.Parse(match.Groups["seed"].Value, CultureInfo.InvariantCulture));
+        Assert.Equal(_data, match.Groups["folder"].Value);
+        Assert.StartsWith("[Info] StudyHall ", File.ReadLines(Path.Combine(_data, GameSession.LogFileName)).First(), StringComparison.Ordinal);
     }
 
-    public void Dispose() => Directory.Delete(_data, recursive: true);
+    [Fact]
+    public void TheLoggedSeedReplaysAHeadlessRun()
+    {
+        var options = Options() with { Seed = null, Demo = false, Autoplay = true, Frames = null, GameSeconds = 40 };
+        var (seed, played) = PlayHeadless(options, Path.Combine(_data, "first"));
+
+        var (again, replayed) = PlayHeadless(options with { Seed = seed }, Path.Combine(_data, "again"));
+        var (_, other) = PlayHeadless(options with { Seed = seed + 1 }, Path.Combine(_data, "other"));
+
+        Assert.Equal(seed, again);
+        Assert.Contains("milestone first delivery", played, StringComparison.Ordinal);
+        Assert.Equal(played, replayed);
+        Assert.NotEqual(played, other);
+    }
+
+    [Fact]
+    public void AFileWhereTheDataFolderShouldBe_IsLeftAlone_AndTheGamePlaysInMemoryWithOneErrorLine()
+    {
+        var file = Path.Combine(_data, "taken");
+        File.WriteAllText(file, "not a folder");
+        var log = new Log();
+
+        using (var session = GameSession.Start(Options() with { DataDir = file }, log, null))
+        {
+            Assert.Equal(0, HeadlessRunner.Run(Options() with { Frames = 60 }, session, TextWriter.Null));
+            session.Host.GetService<IAnalyticsService>()!.StartService();
+            session.Store.SetInt("Money", 42);
+            Assert.Equal(42, session.Store.GetInt("Money"));
+        }
+
+        Assert.StartsWith("StudyHall ", log.Recent.First().Message, StringComparison.Ordinal);
+        var error = Assert.Single(Problems(log));
+        Assert.Contains("is a file", error, StringComparison.Ordinal);
+        Assert.Contains("memory only", error, StringComparison.Ordinal);
+        Assert.Equal("not a folder", File.ReadAllText(file));
+        Assert.Equal([file], Directory.GetFileSystemEntries(_data));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AReadOnlyDataFolderGivesOneLineAndNoLogOrAnalyticsFile(bool withSave)
+    {
+        if (withSave)
+        {
+            using var first = GameSession.Start(Options(), new Log(), null);
+            first.Store.SetInt("Money", 42);
+        }
+        var before = Directory.GetFileSystemEntries(_data).Order().ToList();
+        Assert.True(ReadOnlyFolder.Make(_data), "the data folder could not be made read-only here");
+        var log = new Log();
+        try
+        {
+            using var session = GameSession.Start(Options(), log, null);
+            Assert.Equal(0, HeadlessRunner.Run(Options() with { Frames = 60 }, session, TextWriter.Null));
+            session.Host.GetService<IAnalyticsService>()!.StartService();
+            Assert.Equal(withSave ? 42 : 0, session.Store.GetInt("Money"));
+        }
+        finally
+        {
+            ReadOnlyFolder.Undo(_data);
+        }
+
+        Assert.Contains("memory only", Assert.Single(Problems(log)), StringComparison.Ordinal);
+        Assert.Equal(before, Directory.GetFileSystemEntries(_data).Order());
+    }
+
+    public void Dispose()
+    {
+        ReadOnlyFolder.Undo(_data);
+        Directory.Delete(_data, recursive: true);
+    }
+
+    private static List<string> Problems(Log log) => [.. log.Lines(LogLevel.Warning), .. log.Lines(LogLevel.Error)];
+
+    /// <summary>
+    /// A headless autoplay run in its own data folder: the seed it ran with, and what it printed
+    /// followed by where every object of the scene ended up (money bundles and toasts land at random).
+    /// </summary>
+    private static (int Seed, string Outcome) PlayHeadless(AppOptions options, string dataFolder)
+    {
+        using var output = new StringWriter();
+        using var session = GameSession.Start(options with { DataDir = dataFolder }, new Log(), null);
+        HeadlessRunner.Run(options, session, output);
+        var seed = int.Parse(IdentityLine().Match(session.Log.Recent.First().Message).Groups["seed"].Value, CultureInfo.InvariantCulture);
+        var places = session.Host.Scene!.Objects.Select(o => o.Transform.Position.ToString("F3", CultureInfo.InvariantCulture));
+        return (seed, output + string.Join(" ", places));
+    }
+
+    [GeneratedRegex("^StudyHall [^,]+, seed (?<seed>-?[0-9]+), data folder (?<folder>.+)$")]
+    private static partial Regex IdentityLine();
 
     private sealed class RecordingCapture : IScreenCapture
     {
-        public void CaptureScreenshot(string path)
-        {
-        }
+        public List<string> Paths { get; } = [];
+
+        public void CaptureScreenshot(string path) => Paths.Add(path);
     }
 }

@@ -26,13 +26,35 @@ public sealed class RunTests : IDisposable
     {
         var log = new Log();
         var options = new AppOptions { Headless = true, Frames = frames, GameSeconds = seconds, DataDir = _data, Demo = true, Seed = 3 };
-        using var session = GameSession.Start(options, log, capture: null)!;
+        using var session = GameSession.Start(options, log, capture: null);
 
-        var code = HeadlessRunner.Run(options, session);
+        var code = HeadlessRunner.Run(options, session, TextWriter.Null);
 
         Assert.Equal(0, code);
         Assert.Equal(expectedGameTime, session.Host.Time.GameTimeExact, 3);
         Assert.Equal(0, log.ErrorCount);
+    }
+
+    [Fact]
+    public void AStopSignalEndsAHeadlessRunAtAFrameBoundaryWithExitZero()
+    {
+        var log = new Log();
+        var options = new AppOptions { Headless = true, Frames = 100_000, DataDir = _data, Demo = true, Seed = 3 };
+        using var session = GameSession.Start(options, log, capture: null);
+        using var stop = new StopSignals();
+        var frames = 0;
+        // The signal arrives while the tenth frame is being played.
+        session.Host.LoadScene("counting", scene => scene.CreateObject("Counter").AddComponent<FrameCounter>().OnFrame = () =>
+        {
+            if (++frames == 10)
+                stop.Request("SIGTERM");
+        });
+
+        var code = HeadlessRunner.Run(options, session, TextWriter.Null, stop);
+
+        Assert.Equal(0, code);
+        Assert.Equal(10, frames);
+        Assert.Contains("SIGTERM received: stopping and writing out the progress", log.Lines(LogLevel.Info));
     }
 
     [Fact]
@@ -50,4 +72,11 @@ public sealed class RunTests : IDisposable
     }
 
     public void Dispose() => Directory.Delete(_data, recursive: true);
+
+    private sealed class FrameCounter : Behaviour
+    {
+        public Action OnFrame { get; set; } = static () => { };
+
+        protected override void Update() => OnFrame();
+    }
 }

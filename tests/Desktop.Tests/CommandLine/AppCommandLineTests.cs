@@ -38,6 +38,10 @@ public class AppCommandLineTests
     [InlineData("540x960", 540, 960)]
     [InlineData("1080X1920", 1080, 1920)]
     [InlineData(" 64x16384 ", 64, 16384)]
+    [InlineData("540x64", 540, 64)] // each side is held to the same 64..16384 on its own
+    [InlineData("64x64", 64, 64)]
+    [InlineData("16384x64", 16384, 64)]
+    [InlineData("16384x16384", 16384, 16384)]
     public void WindowSizesAreRead(string text, int width, int height) =>
         Assert.Equal(new WindowSize(width, height), AppCommandLine.Parse(["--window", text]).Options!.Window);
 
@@ -50,6 +54,9 @@ public class AppCommandLineTests
     [InlineData("--window", "5.5x960", "WIDTHxHEIGHT")]
     [InlineData("--window", "wide", "WIDTHxHEIGHT")]
     [InlineData("--window", "63x960", "between 64 and 16384")]
+    [InlineData("--window", "540x63", "between 64 and 16384")]
+    [InlineData("--window", "16385x960", "between 64 and 16384")]
+    [InlineData("--window", "540x16385", "between 64 and 16384")]
     [InlineData("--window", "540x99999", "between 64 and 16384")]
     [InlineData("--window", "99999999999x960", "WIDTHxHEIGHT")]
     [InlineData("--frames", "0", "at least 1")]

@@ -7,10 +7,15 @@ namespace StudyHall.Desktop.Tests.Input;
 
 public sealed class RaylibInputBackendTests
 {
-    private readonly FakeDevice _device = new();
+    private readonly FakeInputDevice _device = new();
+    private readonly KeyPresses _presses;
     private readonly GameHost _host = new(new MemoryStore());
 
-    public RaylibInputBackendTests() => _host.Input.Backend = new RaylibInputBackend(_device);
+    public RaylibInputBackendTests()
+    {
+        _presses = new KeyPresses(_device);
+        _host.Input.Backend = new RaylibInputBackend(_device, _presses);
+    }
 
     private InputState Input => _host.Input;
 
@@ -57,6 +62,10 @@ public sealed class RaylibInputBackendTests
     [InlineData(KeyboardKey.F11, Key.F11)]
     [InlineData(KeyboardKey.Escape, Key.Escape)]
     [InlineData(KeyboardKey.RightAlt, Key.RightAlt)]
+    [InlineData(KeyboardKey.Left, Key.Left)]
+    [InlineData(KeyboardKey.Right, Key.Right)]
+    [InlineData(KeyboardKey.Up, Key.Up)]
+    [InlineData(KeyboardKey.Down, Key.Down)]
     public void KeysHeldAndPressedReachTheEngineUnderTheirOwnNames(KeyboardKey raylib, Key key)
     {
         _device.Pressed.Add(raylib);
@@ -73,6 +82,37 @@ public sealed class RaylibInputBackendTests
         Assert.True(Input.GetKey(key));
     }
 
+    [Theory]
+    [InlineData(KeyboardKey.Escape, Key.Escape)]
+    [InlineData(KeyboardKey.M, Key.M)]
+    [InlineData(KeyboardKey.P, Key.P)]
+    [InlineData(KeyboardKey.Left, Key.Left)]
+    [InlineData(KeyboardKey.Right, Key.Right)]
+    public void AKeyPressedAndReleasedWithinOneFrameIsStillAPress(KeyboardKey raylib, Key key)
+    {
+        // raylib's pressed state misses such a tap (down and up before it looks); only its queue keeps it.
+        _device.Queued.Enqueue(raylib);
+
+        Poll();
+
+        Assert.True(Input.GetKeyDown(key) && Input.GetKeyUp(key));
+        Assert.False(Input.GetKey(key));
+        Poll();
+        Assert.False(Input.GetKeyDown(key));
+    }
+
+    [Fact]
+    public void SeveralTapsInOneFrameAreAllPresses()
+    {
+        foreach (var key in new[] { KeyboardKey.A, KeyboardKey.Escape, KeyboardKey.A, KeyboardKey.M })
+            _device.Queued.Enqueue(key);
+
+        Poll();
+
+        Assert.True(Input.GetKeyDown(Key.A) && Input.GetKeyDown(Key.Escape) && Input.GetKeyDown(Key.M));
+        Assert.Empty(_device.Queued);
+    }
+
     [Fact]
     public void EveryEngineKeyIsMappedOnce()
     {
@@ -82,9 +122,16 @@ public sealed class RaylibInputBackendTests
     }
 
     [Theory]
-    [InlineData(new[] { KeyboardKey.W }, 0f, 1f)]
+    [InlineData(new[] { KeyboardKey.Left }, -1f, 0f)]
+    [InlineData(new[] { KeyboardKey.Right }, 1f, 0f)]
+    [InlineData(new[] { KeyboardKey.Up }, 0f, 1f)]
     [InlineData(new[] { KeyboardKey.Down }, 0f, -1f)]
+    [InlineData(new[] { KeyboardKey.A }, -1f, 0f)]
+    [InlineData(new[] { KeyboardKey.D }, 1f, 0f)]
+    [InlineData(new[] { KeyboardKey.W }, 0f, 1f)]
+    [InlineData(new[] { KeyboardKey.S }, 0f, -1f)]
     [InlineData(new[] { KeyboardKey.A, KeyboardKey.W }, -0.7071f, 0.7071f)]
+    [InlineData(new[] { KeyboardKey.Right, KeyboardKey.Down }, 0.7071f, -0.7071f)]
     [InlineData(new[] { KeyboardKey.Left, KeyboardKey.Right }, 0f, 0f)]
     public void ArrowsAndWasdMoveAtFullDeflection(KeyboardKey[] held, float x, float y)
     {
@@ -114,62 +161,36 @@ public sealed class RaylibInputBackendTests
         Assert.Equal(y, Input.MoveAxis.Y, 0.001f);
     }
 
-    [Fact]
-    public void TheDPadActsAsTheArrowKeysAndNothingIsReadFromAMissingPad()
+    [Theory]
+    [InlineData(GamepadButton.LeftFaceLeft, Key.Left, -1f, 0f)]
+    [InlineData(GamepadButton.LeftFaceRight, Key.Right, 1f, 0f)]
+    [InlineData(GamepadButton.LeftFaceUp, Key.Up, 0f, 1f)]
+    [InlineData(GamepadButton.LeftFaceDown, Key.Down, 0f, -1f)]
+    public void EachDPadDirectionActsAsItsArrowKey(GamepadButton button, Key key, float x, float y)
     {
         _device.Pad = true;
-        _device.Buttons.Add(GamepadButton.LeftFaceRight);
-        Poll();
-        Assert.True(Input.GetKey(Key.Right));
+        _device.Buttons.Add(button);
 
-        _device.Pad = false;
+        Poll();
+
+        Assert.True(Input.GetKey(key));
+        Assert.Equal(new Vector2(x, y), Input.MoveAxis);
+    }
+
+    [Fact]
+    public void NothingIsReadFromAMissingPad()
+    {
+        _device.Buttons.Add(GamepadButton.LeftFaceRight);
         _device.Axes[GamepadAxis.LeftX] = 1f;
         Poll();
         Assert.False(Input.GamepadConnected);
         Assert.Equal(Vector2.Zero, Input.MoveAxis);
     }
 
-    /// <summary>A frame with no scene loaded polls the input and does nothing else.</summary>
-    private void Poll() => _host.Step(1f / 60f);
-
-    private sealed class FakeDevice : IInputDevice
+    /// <summary>A frame as the window runs it: the presses are read first, then a frame with no scene polls the input and does nothing else.</summary>
+    private void Poll()
     {
-        public bool MouseDown { get; set; }
-
-        public bool MousePressed { get; set; }
-
-        public Vector2 MousePosition { get; set; }
-
-        public List<Vector2> Touches { get; } = [];
-
-        public HashSet<KeyboardKey> Held { get; } = [];
-
-        public HashSet<KeyboardKey> Pressed { get; } = [];
-
-        public bool Pad { get; set; }
-
-        public Dictionary<GamepadAxis, float> Axes { get; } = [];
-
-        public HashSet<GamepadButton> Buttons { get; } = [];
-
-        public int TouchPointCount => Touches.Count;
-
-        public int ScreenHeight => 960;
-
-        public bool IsMouseButtonDown(MouseButton button) => button == MouseButton.Left && MouseDown;
-
-        public bool IsMouseButtonPressed(MouseButton button) => button == MouseButton.Left && MousePressed;
-
-        public Vector2 TouchPosition(int index) => Touches[index];
-
-        public bool IsKeyDown(KeyboardKey key) => Held.Contains(key);
-
-        public bool IsKeyPressed(KeyboardKey key) => Pressed.Contains(key);
-
-        public bool IsGamepadAvailable(int gamepad) => gamepad == 0 && Pad;
-
-        public float GamepadAxis(int gamepad, GamepadAxis axis) => Axes.GetValueOrDefault(axis);
-
-        public bool IsGamepadButtonDown(int gamepad, GamepadButton button) => Buttons.Contains(button);
+        _presses.Read();
+        _host.Step(1f / 60f);
     }
 }

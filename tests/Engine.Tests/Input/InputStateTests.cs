@@ -71,6 +71,11 @@ public class InputStateTests
     [Theory]
     [InlineData(new[] { Key.W }, 0f, 0f, 0f, 1f)]
     [InlineData(new[] { Key.Left }, 0f, 0f, -1f, 0f)]
+    [InlineData(new[] { Key.Right }, 0f, 0f, 1f, 0f)]
+    [InlineData(new[] { Key.Up }, 0f, 0f, 0f, 1f)]
+    [InlineData(new[] { Key.Down }, 0f, 0f, 0f, -1f)]
+    [InlineData(new[] { Key.A }, 0f, 0f, -1f, 0f)]
+    [InlineData(new[] { Key.D }, 0f, 0f, 1f, 0f)]
     [InlineData(new[] { Key.D, Key.Up }, 0f, 0f, 0.70710677f, 0.70710677f)]
     [InlineData(new[] { Key.A, Key.D }, 0f, 0f, 0f, 0f)]         // opposite keys cancel
     [InlineData(new[] { Key.S }, 1f, 0f, 0f, -1f)]               // keys win over the stick

@@ -44,8 +44,12 @@ public class SchedulerTests
         var (host, payer) = Load();
         payer.StartPaying(0f);
         var start = host.Time.GameTime;
-        while (payer.Calls.Count < 50)
+        // 50 steps take 1.47 s; twice that many frames and the steps have stopped.
+        for (var frames = 0; payer.Calls.Count < 50; frames++)
+        {
+            Assert.True(frames < 3f / frame, $"only {payer.Calls.Count} of 50 steps after 3 s");
             host.Step(frame);
+        }
         Assert.InRange(host.Time.GameTime - start, 1.47f - frame, 1.47f + frame);
         for (var i = 1; i < payer.Calls.Count; i++)
             Assert.True(payer.Calls[i] >= payer.Calls[i - 1]);

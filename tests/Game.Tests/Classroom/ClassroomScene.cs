@@ -88,8 +88,14 @@ internal sealed class ClassroomScene
 
     public void RunUntil(float gameTime)
     {
+        // Counted in frames too, so a game clock that stands still fails the test instead of hanging it.
+        var frames = FramesFor(gameTime - Now);
         while (Now < gameTime - 1e-5f)
+        {
+            if (frames-- <= 0)
+                throw new Xunit.Sdk.XunitException("game time stood still at " + Now + " s");
             Host.Step(Frame);
+        }
     }
 
     public void RunFor(float seconds) => RunUntil(Now + seconds);
@@ -98,14 +104,18 @@ internal sealed class ClassroomScene
     public float TimeWhen(Func<bool> done, float limit = 10f)
     {
         var end = Now + limit;
+        var frames = FramesFor(limit);
         while (!done())
         {
-            if (Now > end)
+            if (Now > end || frames-- <= 0)
                 throw new Xunit.Sdk.XunitException("condition not met within " + limit + " s");
             Host.Step(Frame);
         }
         return Now;
     }
+
+    /// <summary>The frames <paramref name="seconds"/> of game time take at the test's frame rate, and two to spare.</summary>
+    private static int FramesFor(float seconds) => (int)MathF.Ceiling(seconds / Frame) + 2;
 
     /// <summary>The student handed out to <paramref name="seat"/> and not yet seated, once it is visible.</summary>
     public StudentController? WalkingTo(DeskController seat)

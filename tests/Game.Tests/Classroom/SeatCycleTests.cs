@@ -63,8 +63,12 @@ public sealed class SeatCycleTests
         Assert.Equal("60$", PriceText(seat));
         Assert.Equal(0.4f, Fill(seat), 1e-6f);
 
-        while (seat.needMoney > 0)
+        // The price goes in 50 steps of 2 %; 30 are left.
+        for (var steps = 0; seat.needMoney > 0; steps++)
+        {
+            Assert.True(steps < 50, $"the price is still {seat.needMoney} after 50 more steps");
             seat.ReduceNeedMoney(ref money, seat.Transform, 0.1f);
+        }
         seat.ShowNeedMoney();
         Assert.False(PriceLabel(seat).ActiveSelf);
 

@@ -87,13 +87,13 @@ public sealed class StudentRoadTests
         world.Input.Press(ScreenCentre);
         world.Step();
         var end = world.Now + 20f;
-        while (true)
+        for (var frames = 0; ; frames++)
         {
             var d = target - world.Teacher.Transform.Position;
             var flat = new Vector2(d.X, d.Z);
             if (flat.Length() < 0.05f || (until?.Invoke() ?? false))
                 break;
-            if (world.Now > end)
+            if (world.Now > end || frames > 20f / TeacherScene.Frame)
                 throw new Xunit.Sdk.XunitException("the teacher did not reach " + target);
             // Far off, full speed; close by, a short push so as not to overshoot.
             var push = flat.Length() > 0.3f ? 150f : 1f;

@@ -280,8 +280,13 @@ public sealed class DamagedInputTests : IDisposable
         public bool PlayUntil(string milestone, double limit)
         {
             var end = Host.Time.GameTimeExact + limit;
-            while (Session.Milestones.All(m => m.Name != milestone) && Host.Time.GameTimeExact < end)
-                Session.Play(0.5);
+            // Half a second at a time, counted in frames, so a game clock that stands still cannot hang the test.
+            for (var frames = 0; Session.Milestones.All(m => m.Name != milestone) && Host.Time.GameTimeExact < end; frames += 30)
+            {
+                Assert.True(frames <= limit / Session.FrameTime, "game time stood still");
+                for (var i = 0; i < 30; i++)
+                    Host.Step(Session.FrameTime);
+            }
             return Session.Milestones.Any(m => m.Name == milestone);
         }
 

@@ -43,8 +43,13 @@ internal sealed class PlayRun
     public bool PlayUntil(string milestone, double limit)
     {
         var end = Host.Time.GameTimeExact + limit;
-        while (!Reached(milestone) && Host.Time.GameTimeExact < end)
-            Session.Play(0.25);
+        // A quarter second at a time, counted in frames, so a game clock that stands still cannot hang the test.
+        for (var frames = 0; !Reached(milestone) && Host.Time.GameTimeExact < end; frames += 15)
+        {
+            Assert.True(frames <= limit / Session.FrameTime, "game time stood still");
+            for (var i = 0; i < 15; i++)
+                Host.Step(Session.FrameTime);
+        }
         return Reached(milestone);
     }
 

@@ -66,9 +66,11 @@ internal sealed class ClassroomFixture
     public void RunUntil(Func<bool> condition, float timeout, string what)
     {
         var end = Now + timeout;
+        // Counted in frames too, so a game clock that stands still fails the test instead of hanging it.
+        var frames = (int)MathF.Ceiling(timeout / Frame) + 2;
         while (!condition())
         {
-            if (Now > end)
+            if (Now > end || frames-- <= 0)
                 throw new Xunit.Sdk.XunitException($"{what} did not happen within {timeout} s");
             Step();
         }

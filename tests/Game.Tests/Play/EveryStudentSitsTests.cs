@@ -30,7 +30,8 @@ public sealed class EveryStudentSitsTests
 
         var bound = DoorSeconds + (LongestWayIn(game, seats) / StudentSpeed(game)) + CrowdSeconds;
         var end = game.Now + bound;
-        while (!seats.TrueForAll(s => s.student is not null) && game.Now <= end)
+        var frames = (int)MathF.Ceiling(bound / ClassroomFixture.Frame) + 2;
+        while (!seats.TrueForAll(s => s.student is not null) && game.Now <= end && frames-- > 0)
             game.Step();
         Assert.True(seats.TrueForAll(s => s.student is not null), $"after {bound:0.00} s still waiting for a student: {Waiting(seats)}");
         game.Step();

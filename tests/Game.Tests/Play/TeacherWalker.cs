@@ -21,9 +21,10 @@ internal sealed class TeacherWalker(ClassroomFixture game)
         var end = game.Now + timeout;
         var checkAt = game.Now + StuckWindow;
         var checkFrom = teacher.Position;
+        var frames = (int)MathF.Ceiling(timeout / ClassroomFixture.Frame) + 2;
         while (Flat(goal - teacher.Position).Length() > Arrived && !(until?.Invoke() ?? false))
         {
-            if (game.Now > end)
+            if (game.Now > end || frames-- <= 0)
                 throw new Xunit.Sdk.XunitException($"the teacher did not reach {goal} in {timeout} s; it stands at {teacher.Position}");
             if (game.Now >= checkAt)
             {

@@ -20,8 +20,9 @@ public sealed class GuidanceArrowTests
     {
         var max = 0f;
         var end = scene.Host.Now() + seconds;
-        while (scene.Host.Now() < end)
+        for (var frames = 0; scene.Host.Now() < end; frames++)
         {
+            Assert.True(frames <= seconds / TestClock.Frame + 2, "game time stood still");
             scene.Host.Frames(1);
             max = MathF.Max(max, Vector3.Distance(rest, arrow.LocalPosition));
         }

@@ -19,20 +19,33 @@ internal static class TestClock
     public static void RunFor(this GameHost host, float seconds, float frameTime = Frame)
     {
         var end = host.Time.GameTimeExact + seconds - 1e-6;
+        var frames = FramesFor(host, seconds, frameTime);
         while (host.Time.GameTimeExact < end)
+        {
+            if (frames-- <= 0)
+                throw new Xunit.Sdk.XunitException("game time stood still at " + host.Time.GameTimeExact + " s");
             host.Step(frameTime);
+        }
     }
 
     /// <summary>Steps until <paramref name="condition"/> holds; the game time when it first does.</summary>
     public static float RunUntil(this GameHost host, Func<bool> condition, float limitSeconds, float frameTime = Frame)
     {
         var end = host.Time.GameTimeExact + limitSeconds;
+        var frames = FramesFor(host, limitSeconds, frameTime);
         while (!condition())
         {
-            if (host.Time.GameTimeExact > end)
+            if (host.Time.GameTimeExact > end || frames-- <= 0)
                 throw new Xunit.Sdk.XunitException("condition not met within " + limitSeconds + " s");
             host.Step(frameTime);
         }
         return host.Time.GameTime;
     }
+
+    /// <summary>
+    /// The frames <paramref name="seconds"/> take at this frame time, and two to spare: loops that wait
+    /// are limited in frames, so a game clock that stands still fails the test instead of hanging it.
+    /// </summary>
+    private static int FramesFor(GameHost host, float seconds, float frameTime) =>
+        (int)MathF.Ceiling(seconds / MathF.Min(frameTime, host.Time.MaximumDeltaTime)) + 2;
 }

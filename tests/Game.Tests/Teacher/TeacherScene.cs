@@ -88,8 +88,14 @@ internal sealed class TeacherScene
     /// <summary>Runs frames until game time reaches <paramref name="gameTime"/>.</summary>
     public void RunUntil(float gameTime)
     {
+        // Counted in frames too, so a game clock that stands still fails the test instead of hanging it.
+        var frames = FramesFor(gameTime - Now);
         while (Now < gameTime - 1e-5f)
+        {
+            if (frames-- <= 0)
+                throw new TimeoutException("game time stood still at " + Now + " s");
             Host.Step(Frame);
+        }
     }
 
     public void RunFor(float seconds) => RunUntil(Now + seconds);
@@ -98,14 +104,18 @@ internal sealed class TeacherScene
     public float TimeWhen(Func<bool> done, float limit = 5f)
     {
         var end = Now + limit;
+        var frames = FramesFor(limit);
         while (!done())
         {
-            if (Now > end)
+            if (Now > end || frames-- <= 0)
                 throw new TimeoutException("condition not reached within " + limit + " s");
             Host.Step(Frame);
         }
         return Now;
     }
+
+    /// <summary>The frames <paramref name="seconds"/> of game time take at the test's frame rate, and two to spare.</summary>
+    private static int FramesFor(float seconds) => (int)MathF.Ceiling(seconds / Frame) + 2;
 
     /// <summary>Presses the pointer at one pixel and, a frame later, moves it to another.</summary>
     public void Drag(Vector2 from, Vector2 to)

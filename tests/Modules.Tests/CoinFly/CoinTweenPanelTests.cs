@@ -65,8 +65,11 @@ public class CoinTweenPanelTests
         CoinTween? coin = null;
         var landed = false;
         coin = s.Panel.ShowSingleCoin(Vector3.Zero, s.Target, 3, 0, -1f, () => landed = true);
-        while (!landed)
+        for (var frame = 0; !landed; frame++)
+        {
+            Assert.True(frame < 120, "the coin had not landed after two seconds");
             s.Frames(1);
+        }
         Assert.Equal([3], s.Reports);
         Assert.True(coin.GameObject.ActiveSelf);
         s.Frames(9);
