@@ -25,23 +25,28 @@ public class NavSearchTests
         return host;
     }
 
-    /// <summary>A host with a floor of <paramref name="size"/> × <paramref name="size"/> cells and the given cells carved out.</summary>
-    private static GameHost FloorWithout(int size, IEnumerable<(int X, int Z)> carved)
+    /// <summary>
+    /// A host with a floor of <paramref name="size"/> × <paramref name="size"/> cells and the given
+    /// cells carved out; the floor's corner at (<paramref name="origin"/>, <paramref name="origin"/>).
+    /// </summary>
+    private static GameHost FloorWithout(int size, IEnumerable<(int X, int Z)> carved, float cell = 1f, float origin = 0f)
     {
-        var host = Grid();
+        var host = Grid(cell);
         host.LoadScene("floor", scene =>
         {
-            NavScene.Floor(scene, size, size);
+            var floor = scene.CreateObject("Floor");
+            floor.Transform.Position = new Vector3(origin + (size * cell * 0.5f), -0.05f, origin + (size * cell * 0.5f));
+            floor.AddComponent<NavSurface>().Size = new Vector3(size * cell, 0.1f, size * cell);
             foreach (var (x, z) in carved)
-                NavScene.Desk(scene, new Vector3(x + 0.5f, 0.5f, z + 0.5f), Vector3.One);
+                NavScene.Desk(scene, new Vector3(origin + ((x + 0.5f) * cell), 0.5f, origin + ((z + 0.5f) * cell)), new Vector3(cell, 1f, cell));
         });
         return host;
     }
 
-    private static GameHost Grid()
+    private static GameHost Grid(float cell = 1f)
     {
         var host = TestHost.Create();
-        host.Navigation.CellSize = 1f;
+        host.Navigation.CellSize = cell;
         host.Navigation.AgentRadius = 0f;
         return host;
     }
@@ -74,13 +79,18 @@ public class NavSearchTests
 
         Assert.True(host.Navigation.CalculatePath(new Vector3(fx, 0f, fz), new Vector3(tx, 0f, tz), corners));
 
-        AssertClear(host.Navigation, corners);
+        AssertClear(host.Navigation, corners, 1f, 0f);
         Assert.Equal(new Vector2(tx, tz), new Vector2(corners[^1].X, corners[^1].Z));
         Assert.True(Length(corners) >= shortest - 1e-3f, $"a way of {Length(corners)} is shorter than the {shortest} round the corner");
     }
 
-    [Fact]
-    public void WaysAcrossAClutteredFloorCrossNoCarvedCellAndNoCarvedCorner()
+    [Theory]
+    [InlineData(1f, 0f)]
+    // Cells and corners that fall between floats: a way that passes a hair's breadth from a corner
+    // passes through it as far as a body is concerned.
+    [InlineData(0.25f, 0.013f)]
+    [InlineData(0.1f, 0.77f)]
+    public void WaysAcrossAClutteredFloorCrossNoCarvedCellAndNoCarvedCorner(float cell, float origin)
     {
         var random = new SeededRandom(5);
         var carved = new List<(int, int)>();
@@ -92,49 +102,49 @@ public class NavSearchTests
                     carved.Add((x, z));
             }
         }
-        var host = FloorWithout(14, carved);
+        var host = FloorWithout(14, carved, cell, origin);
         var corners = new List<Vector3>();
         for (var i = 0; i < 200; i++)
         {
-            var from = new Vector3(random.Range(0f, 14f), 0f, random.Range(0f, 14f));
-            var to = new Vector3(random.Range(0f, 14f), 0f, random.Range(0f, 14f));
+            // Cell centres, so that every way starts and ends in a cell of its own.
+            var from = new Vector3(origin + ((random.Range(0, 14) + 0.5f) * cell), 0f, origin + ((random.Range(0, 14) + 0.5f) * cell));
+            var to = new Vector3(origin + ((random.Range(0, 14) + 0.5f) * cell), 0f, origin + ((random.Range(0, 14) + 0.5f) * cell));
             Assert.True(host.Navigation.CalculatePath(from, to, corners));
-            AssertClear(host.Navigation, corners);
+            AssertClear(host.Navigation, corners, cell, origin);
         }
     }
 
     /// <summary>
-    /// Follows every leg in tiny steps: each cell it enters is walkable, and where it passes from a
-    /// cell straight into a diagonal neighbour (through their shared corner), both cells beside that
-    /// corner are walkable too.
+    /// Follows every leg in steps of a two-thousandth of a cell: each cell it enters is walkable, and
+    /// where it passes from a cell straight into a diagonal neighbour (through their shared corner, or
+    /// too close to it for a step to land in the cell beside it), both cells beside that corner are
+    /// walkable too.
     /// </summary>
-    private static void AssertClear(NavigationWorld world, List<Vector3> corners)
+    private static void AssertClear(NavigationWorld world, List<Vector3> corners, float cell, float origin)
     {
+        (int, int) CellOf(Vector2 p) => ((int)MathF.Floor((p.X - origin) / cell), (int)MathF.Floor((p.Y - origin) / cell));
+        bool Walkable(int x, int z) => world.IsWalkable(new Vector3(origin + ((x + 0.5f) * cell), 0f, origin + ((z + 0.5f) * cell)));
         for (var i = 1; i < corners.Count; i++)
         {
             var a = new Vector2(corners[i - 1].X, corners[i - 1].Z);
             var b = new Vector2(corners[i].X, corners[i].Z);
-            var steps = Math.Max(1, (int)MathF.Ceiling(Vector2.Distance(a, b) / 0.001f));
+            var steps = Math.Max(1, (int)MathF.Ceiling(Vector2.Distance(a, b) / (cell * 0.0005f)));
             var (x, z) = CellOf(a);
             for (var s = 1; s <= steps; s++)
             {
                 var (nx, nz) = CellOf(Vector2.Lerp(a, b, s / (float)steps));
                 if (nx == x && nz == z)
                     continue;
-                Assert.True(Walkable(world, nx, nz), $"the leg {a} → {b} crosses the carved cell {nx},{nz}");
+                Assert.True(Walkable(nx, nz), $"the leg {a} → {b} crosses the carved cell {nx},{nz}");
                 if (nx != x && nz != z)
                 {
-                    Assert.True(Walkable(world, nx, z) && Walkable(world, x, nz),
+                    Assert.True(Walkable(nx, z) && Walkable(x, nz),
                         $"the leg {a} → {b} squeezes between {nx},{z} and {x},{nz}");
                 }
                 (x, z) = (nx, nz);
             }
         }
     }
-
-    private static (int X, int Z) CellOf(Vector2 p) => ((int)MathF.Floor(p.X), (int)MathF.Floor(p.Y));
-
-    private static bool Walkable(NavigationWorld world, int x, int z) => world.IsWalkable(new Vector3(x + 0.5f, 0f, z + 0.5f));
 
     private static float Length(List<Vector3> corners)
     {
