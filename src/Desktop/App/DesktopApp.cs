@@ -10,6 +10,8 @@ public static class DesktopApp
 
     public static int Run(AppOptions options)
     {
+        if (options.AutoplaySweep is not null)
+            return AutoplaySweep.Run(options, Console.Out);
         var log = new Log();
         log.AddSink(new TextWriterLogSink(Console.Out));
         if (options.Headless)
