@@ -13,6 +13,8 @@ public static class DesktopApp
 
     public static int Run(AppOptions options)
     {
+        if (options.AutoplaySweep is not null)
+            return AutoplaySweep.Run(options, Console.Out);
         using var stop = StopSignals.Listen();
         // One guarded writer for everything the game prints, so a console that fails is reported once.
         var console = new FailSafeTextWriter(Console.Out, "standard output");

@@ -60,7 +60,14 @@ internal sealed class AppOptionSet
 
     public readonly Option<bool> Demo = new("--demo") { Description = "Show the model gallery instead of the classroom." };
 
-    public Option[] All => [DataDir, ResetProgress, Dev, Window, Fullscreen, Seed, Frames, Capture, Headless, Autoplay, GameSeconds, BenchRender, Demo];
+    public readonly Option<SweepSeeds?> AutoplaySweep = new("--autoplay-sweep")
+    {
+        Description = "Let the computer play each seed headless (a count, 1-200, or 63,200) and report which reach the first calculator delivery within --game-seconds (default 1500).",
+        HelpName = "SEEDS",
+        CustomParser = SweepSeeds.Parse,
+    };
+
+    public Option[] All => [DataDir, ResetProgress, Dev, Window, Fullscreen, Seed, Frames, Capture, Headless, Autoplay, GameSeconds, BenchRender, Demo, AutoplaySweep];
 
     public AppOptions Read(ParseResult r) => new()
     {
@@ -77,5 +84,6 @@ internal sealed class AppOptionSet
         GameSeconds = r.GetValue(GameSeconds),
         BenchRender = r.GetValue(BenchRender),
         Demo = r.GetValue(Demo),
+        AutoplaySweep = r.GetValue(AutoplaySweep),
     };
 }

@@ -34,4 +34,7 @@ public sealed record AppOptions
 
     /// <summary>Show the model gallery instead of the classroom.</summary>
     public bool Demo { get; init; }
+
+    /// <summary>Seeds to play headless, each in a process of its own, instead of running the game.</summary>
+    public SweepSeeds? AutoplaySweep { get; init; }
 }

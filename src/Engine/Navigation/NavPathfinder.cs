@@ -130,7 +130,7 @@ internal sealed class NavPathfinder
         return Math.Max(dx, dz) + (Diagonal - 1f) * Math.Min(dx, dz);
     }
 
-    /// <summary>Whether every cell the segment passes through (both cells at an exact corner) is walkable.</summary>
+    /// <summary>Whether every cell the segment passes through (and both cells beside a corner it passes through) is walkable.</summary>
     public static bool LineOfSight(NavGrid grid, Vector3 from, Vector3 to)
     {
         var size = grid.CellSize;
@@ -152,12 +152,14 @@ internal sealed class NavPathfinder
         var tMaxZ = stepZ > 0 ? (z + 1 - fz) * tDeltaZ : stepZ < 0 ? (fz - z) * tDeltaZ : float.MaxValue;
         if (!grid.Walkable(x, z))
             return false;
+        // Passing within a thousandth of a cell of a corner counts as passing through it.
+        var cornerSlack = 1e-3f / MathF.Max(MathF.Sqrt((dx * dx) + (dz * dz)), 1e-3f);
         var guard = Math.Abs(endX - x) + Math.Abs(endZ - z) + 2;
         while ((x != endX || z != endZ) && guard-- > 0)
         {
-            if (MathF.Abs(tMaxX - tMaxZ) < 1e-6f)
+            if (MathF.Abs(tMaxX - tMaxZ) < cornerSlack)
             {
-                // Through a corner exactly: both side cells must be free.
+                // Through a corner: both side cells must be free.
                 if (!grid.Walkable(x + stepX, z) || !grid.Walkable(x, z + stepZ))
                     return false;
                 x += stepX;

@@ -242,19 +242,28 @@ public sealed class NavigationWorld
         return _grid.CenterOf(cell);
     }
 
-    /// <summary>Searches square rings outwards; a ring past the first hit can still hold a nearer cell.</summary>
+    /// <summary>
+    /// Searches square rings outwards until no cell of the next ring can be nearer than the best so
+    /// far: a hit in one ring's corner can lie further off than the middle of a ring or two beyond.
+    /// </summary>
     private int NearestWalkable(Vector3 p)
     {
         if (_grid.IsEmpty)
             return -1;
         var cx = Math.Clamp(_grid.CellX(p.X), 0, _grid.Width - 1);
         var cz = Math.Clamp(_grid.CellZ(p.Z), 0, _grid.Depth - 1);
+        // How far, in cells, the point lies from the centre of the cell the rings are counted from.
+        var offset = MathF.Max(
+            MathF.Abs(((p.X - _grid.OriginX) / _grid.CellSize) - 0.5f - cx),
+            MathF.Abs(((p.Z - _grid.OriginZ) / _grid.CellSize) - 0.5f - cz));
         var best = -1;
         var bestDistance = float.MaxValue;
         var maxRing = Math.Max(_grid.Width, _grid.Depth);
-        var stopAt = int.MaxValue;
-        for (var ring = 0; ring <= maxRing && ring <= stopAt; ring++)
+        for (var ring = 0; ring <= maxRing; ring++)
         {
+            var closest = MathF.Max(ring - offset, 0f) * _grid.CellSize;
+            if (best >= 0 && closest * closest > bestDistance)
+                break;
             for (var z = cz - ring; z <= cz + ring; z++)
             {
                 var edgeRow = z == cz - ring || z == cz + ring;
@@ -271,8 +280,6 @@ public sealed class NavigationWorld
                     }
                 }
             }
-            if (best >= 0 && stopAt == int.MaxValue)
-                stopAt = ring + 1;
         }
         return best;
     }

@@ -26,6 +26,9 @@ internal sealed class BodyHandle
         Body = world.CreateRigidBody();
         Body.Tag = rigidbody;
         Body.Damping = (0.002f, 0.005f);
+        // A bundle dropped from 2 m lands at about 7 m/s, 14 cm per step: more than the floor and the
+        // bundle are thick together, so without a swept test it falls through the floor.
+        Body.EnableCcd = true;
         SyncSettings();
         if (!rigidbody.IsKinematic)
         {

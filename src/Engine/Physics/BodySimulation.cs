@@ -14,7 +14,9 @@ internal sealed class BodySimulation
 
     public BodySimulation()
     {
-        _world = new World { SolveMode = SolveMode.Deterministic };
+        // Swept contacts only for fast pairs: at rest (gravity alone gives 0.2 m/s a step) they would
+        // keep bodies from settling into the solver's usual depth, which the shape margin counts on.
+        _world = new World { SolveMode = SolveMode.Deterministic, CcdVelocityThreshold = 1f };
     }
 
     public int BodyCount => _bodies.Count;

@@ -20,7 +20,7 @@ public sealed class AutoPlayer : IInputBackend
     private readonly WalkGrid _grid = new();
     private readonly PathSearch _search = new();
     private readonly Walker _walker = new();
-    private readonly Unreachable _unreachable = new();
+    private readonly FailedTargets _failed = new();
     private readonly MilestoneWatcher _milestones = new();
     private readonly List<Area> _avoid = [];
     private Scene? _scene;
@@ -36,6 +36,12 @@ public sealed class AutoPlayer : IInputBackend
     public IReadOnlyList<Milestone> Milestones => _milestones.Reached;
 
     public bool AllMilestonesReached => _milestones.AllReached;
+
+    /// <summary>The errand the player is on, for tests and tools.</summary>
+    internal Errand Errand => _errand;
+
+    /// <summary>How many errands the player has chosen so far (choosing the same one again counts again).</summary>
+    internal int ErrandsChosen { get; private set; }
 
     /// <summary>What the player is doing now, for tests and tools.</summary>
     internal string Doing => $"{_errand.Kind} {_errand.Target?.Name} arrived={_walker.Arrived} route={_walker.HasRoute} corners={_walker.Corners.Count} wantB={_view.WaitingForBooks} wantC={_view.WaitingForCalculators} B={_view.Books} C={_view.Calculators}";
@@ -75,7 +81,7 @@ public sealed class AutoPlayer : IInputBackend
         _frame = 0;
         _errand = Errand.Idle;
         _walker.Stop();
-        _unreachable.Clear();
+        _failed.Clear();
     }
 
     private void Think(Scene scene, double now)
@@ -86,7 +92,9 @@ public sealed class AutoPlayer : IInputBackend
                 Route(scene, now);
             return;
         }
-        _errand = _watch.TakeStalledZone() is { } stalled ? StepOutOf(stalled) : _planner.Choose(_view, _unreachable, now);
+        Remember(now);
+        _errand = _watch.TakeStalledZone() is { } stalled ? StepOutOf(stalled) : _planner.Choose(_view, _failed, now);
+        ErrandsChosen++;
         _watch.Begin(_errand, _view, now);
         if (_errand.Kind == ErrandKind.Idle)
             _walker.Stop();
@@ -104,9 +112,20 @@ public sealed class AutoPlayer : IInputBackend
             return;
         }
         if (_errand.Target is not null)
-            _unreachable.Add(_errand.Target, now);
+            _failed.Fail(_errand.Target, _errand.Kind, now);
         _errand = Errand.Idle;
         _walker.Stop();
+    }
+
+    /// <summary>An errand that did nothing makes its target wait before it is chosen again; one that worked forgets that.</summary>
+    private void Remember(double now)
+    {
+        if (_errand.Target is not { } target)
+            return;
+        if (_watch.Failed)
+            _failed.Fail(target, _errand.Kind, now);
+        else
+            _failed.Succeed(target, _errand.Kind);
     }
 
     /// <summary>Pay zones and pick-up zones other than the errand's own are crossed only when there is no other way.</summary>

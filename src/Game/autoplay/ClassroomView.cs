@@ -5,8 +5,8 @@ namespace StudyHall.Game;
 
 /// <summary>
 /// What a player sees of the classroom: where the teacher, zones and seats are, what the teacher
-/// carries, which students ask for what, where money lies, the price labels and the money on the
-/// HUD. It only reads the scene; nothing here changes anything.
+/// carries, which students ask for what, which seats hold money, the price labels and the money on
+/// the HUD. It only reads the scene; nothing here changes anything.
 /// </summary>
 internal sealed class ClassroomView
 {
@@ -16,7 +16,6 @@ internal sealed class ClassroomView
     private Scene? _scene;
     private Transform? _teacher;
     private Transform? _props;
-    private Transform? _bundles;
     private Text? _moneyText;
     private Transform? _camera;
 
@@ -70,7 +69,6 @@ internal sealed class ClassroomView
         See(scene, Const.Class, ref ClassDoor);
         See(scene, Const.TabletLock, ref Tablet);
         SeeSeats(scene);
-        SeeMoneyOnSeats();
     }
 
     /// <summary>Only where the teacher stands now, for steering between full looks.</summary>
@@ -96,7 +94,6 @@ internal sealed class ClassroomView
         _teacher = scene.FindWithTag(Const.Teacher)?.Transform;
         _props = _teacher is null ? null : SceneReading.Child(_teacher, "Props");
         _camera = Camera.Main?.Transform;
-        _bundles = scene.Find("MoneyPool")?.Transform;
         _moneyText = scene.Find("MainPanel")?.Transform.Find("Money")?.GameObject.GetComponent<Text>();
     }
 
@@ -163,6 +160,9 @@ internal sealed class ClassroomView
             seat.Locked = seat.Price > 0;
             if (!seat.Locked)
                 SeeStudentAndDesk(t, ref seat);
+            // Whose money a bundle is, the seat's own list says: a bundle knocked or rolled off its
+            // seat still belongs to it, and one lying in another seat's zone is not that seat's.
+            seat.HasMoney = go.GetComponent<DeskController>()?.money.Count > 0;
             if (seat.Wants == PropKind.Book)
                 WaitingForBooks++;
             else if (seat.Wants == PropKind.Calculator)
@@ -193,32 +193,6 @@ internal sealed class ClassroomView
         var furniture = SceneReading.Child(seatTransform, "Furniture");
         if (furniture is not null)
             seat.OnDesk = SceneReading.PropIn(furniture, 3);
-        // A prop left on an empty seat means its student has gone and left the money behind.
-        if (!seat.StudentSeated && seat.OnDesk != PropKind.None)
-            seat.HasMoney = true;
-    }
-
-    /// <summary>Bundles lying about are the money pool's active children; each marks the seat it lies on.</summary>
-    private void SeeMoneyOnSeats()
-    {
-        if (_bundles is null)
-            return;
-        for (var i = 0; i < _bundles.ChildCount; i++)
-        {
-            var bundle = _bundles.GetChild(i);
-            if (!bundle.GameObject.ActiveInHierarchy)
-                continue;
-            var p = Area.Flat(bundle.Position);
-            for (var s = 0; s < _seats.Count; s++)
-            {
-                var seat = _seats[s];
-                if (seat.Locked || seat.HasMoney || !seat.Zone.Contains(p))
-                    continue;
-                seat.HasMoney = true;
-                _seats[s] = seat;
-                break;
-            }
-        }
     }
 
     private void AddRow(float z)

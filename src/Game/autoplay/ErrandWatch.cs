@@ -4,8 +4,9 @@ namespace StudyHall.Game;
 
 /// <summary>
 /// Follows one errand from what the player sees and says when it is over: fetched enough, served,
-/// collected, paid, given up after waiting too long. Notices a payment that stopped flowing although
-/// money and price are left, and hands that zone over so the player can step out and back in.
+/// collected, paid, given up after waiting too long, and whether it failed (over without anything
+/// done). Notices a payment that stopped flowing although money and price are left, and hands that
+/// zone over so the player can step out and back in.
 /// </summary>
 internal sealed class ErrandWatch
 {
@@ -16,6 +17,10 @@ internal sealed class ErrandWatch
 
     private double _start;
     private double _arrivedAt = -1;
+    private int _startPrice;
+    private int _startBooks;
+    private int _startCalculators;
+    private int _startCarried;
     private int _lastPrice;
     private double _lastPriceChange;
     private GameObject? _stalledZone;
@@ -24,9 +29,17 @@ internal sealed class ErrandWatch
     {
         _start = now;
         _arrivedAt = -1;
-        _lastPrice = PriceOf(errand, view);
+        _startPrice = PriceOf(errand, view);
+        _startBooks = view.Books;
+        _startCalculators = view.Calculators;
+        _startCarried = view.Carried;
+        _lastPrice = _startPrice;
         _lastPriceChange = now;
+        Failed = false;
     }
+
+    /// <summary>Set when <see cref="IsDone"/> said the errand is over without anything done.</summary>
+    public bool Failed { get; private set; }
 
     /// <summary>The pay zone whose payment stopped, once; none otherwise.</summary>
     public GameObject? TakeStalledZone()
@@ -36,32 +49,45 @@ internal sealed class ErrandWatch
         return zone;
     }
 
-    /// <summary>Whether the errand is over: done, given up, or its target gone.</summary>
+    /// <summary>Whether the errand is over: done, given up (then <see cref="Failed"/>), or its target gone.</summary>
     public bool IsDone(in Errand errand, ClassroomView view, Walker walker, double now)
     {
+        Failed = false;
         if (!EngineObject.IsAlive(errand.Target) || !errand.Target.ActiveInHierarchy)
             return true;
         if (!walker.Arrived)
-            return now - _start > WalkTimeout;
+            return Over(now - _start > WalkTimeout, failed: true);
         if (_arrivedAt < 0)
             _arrivedAt = now;
         var waited = now - _arrivedAt;
         switch (errand.Kind)
         {
             case ErrandKind.FetchBooks:
-                return view.Books >= errand.HoldTarget || view.Carried >= ErrandPlanner.StackLimit || waited > FetchWait;
+                if (view.Books >= errand.HoldTarget || view.Carried >= ErrandPlanner.StackLimit)
+                    return true;
+                return Over(waited > FetchWait, failed: view.Books <= _startBooks);
             case ErrandKind.FetchCalculators:
-                return view.Calculators >= errand.HoldTarget || view.Carried >= ErrandPlanner.StackLimit || waited > FetchWait;
+                if (view.Calculators >= errand.HoldTarget || view.Carried >= ErrandPlanner.StackLimit)
+                    return true;
+                return Over(waited > FetchWait, failed: view.Calculators <= _startCalculators);
             case ErrandKind.Dump:
-                return view.Carried == 0 || waited > FetchWait;
+                if (view.Carried == 0)
+                    return true;
+                return Over(waited > FetchWait, failed: view.Carried >= _startCarried);
             case ErrandKind.Serve:
             case ErrandKind.Collect:
-                return SeatSettled(errand, view) || waited > ServeWait;
+                return SeatSettled(errand, view) || Over(waited > ServeWait, failed: true);
             case ErrandKind.Pay:
                 return PaymentOver(errand, view, now);
             default:
                 return true;
         }
+    }
+
+    private bool Over(bool over, bool failed)
+    {
+        Failed = over && failed;
+        return over;
     }
 
     private static bool SeatSettled(in Errand errand, ClassroomView view)
@@ -90,8 +116,9 @@ internal sealed class ErrandWatch
         if (now - _lastPriceChange <= PayStall)
             return false;
         // Money and price left, yet nothing flows: the payment was cut off (leaving a neighbouring
-        // zone does that), so walk out and come back in.
+        // zone does that), so walk out and come back in; if nothing at all flowed, it failed.
         _stalledZone = errand.Target;
+        Failed = price == _startPrice;
         return true;
     }
 

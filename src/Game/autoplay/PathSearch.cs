@@ -10,7 +10,6 @@ namespace StudyHall.Game;
 internal sealed class PathSearch
 {
     private const float Diagonal = 1.41421356f;
-    private const float SightStep = 0.1f;
 
     /// <summary>The teacher's body reaches this far beyond its centre, less a little for safety.</summary>
     private const float TouchMargin = 0.2f;
@@ -126,23 +125,61 @@ internal sealed class PathSearch
         }
     }
 
-    /// <summary>A straight line that crosses no blocked cell and no cell dearer than its two ends.</summary>
+    /// <summary>
+    /// A straight line that crosses no blocked cell, no cell dearer than its two ends, and no corner
+    /// where a cell beside it is either: every cell the line passes through is visited, in order.
+    /// </summary>
     private static bool Clear(WalkGrid grid, Vector2 a, Vector2 b)
     {
         var limit = Math.Max(grid.Cost(grid.CellOf(a)), grid.Cost(grid.CellOf(b)));
-        var length = Vector2.Distance(a, b);
-        var steps = (int)MathF.Ceiling(length / SightStep);
-        for (var s = 1; s < steps; s++)
+        var fx = (a.X - grid.OriginX) / WalkGrid.CellSize;
+        var fz = (a.Y - grid.OriginZ) / WalkGrid.CellSize;
+        var tx = (b.X - grid.OriginX) / WalkGrid.CellSize;
+        var tz = (b.Y - grid.OriginZ) / WalkGrid.CellSize;
+        var x = (int)MathF.Floor(fx);
+        var z = (int)MathF.Floor(fz);
+        var endX = (int)MathF.Floor(tx);
+        var endZ = (int)MathF.Floor(tz);
+        var stepX = Math.Sign(tx - fx);
+        var stepZ = Math.Sign(tz - fz);
+        var deltaX = stepX != 0 ? MathF.Abs(1f / (tx - fx)) : float.MaxValue;
+        var deltaZ = stepZ != 0 ? MathF.Abs(1f / (tz - fz)) : float.MaxValue;
+        // How far along the line (0 … 1) it next crosses a cell edge across x and across z.
+        var nextX = stepX > 0 ? (x + 1 - fx) * deltaX : stepX < 0 ? (fx - x) * deltaX : float.MaxValue;
+        var nextZ = stepZ > 0 ? (z + 1 - fz) * deltaZ : stepZ < 0 ? (fz - z) * deltaZ : float.MaxValue;
+        // Passing within a thousandth of a cell of a corner counts as passing through it.
+        var cornerSlack = 1e-3f / MathF.Max(MathF.Sqrt(((tx - fx) * (tx - fx)) + ((tz - fz) * (tz - fz))), 1e-3f);
+        var guard = Math.Abs(endX - x) + Math.Abs(endZ - z) + 2;
+        while ((x != endX || z != endZ) && guard-- > 0)
         {
-            var cell = grid.CellOf(Vector2.Lerp(a, b, s / (float)steps));
-            if (cell < 0)
-                return false;
-            var cost = grid.Cost(cell);
-            if (cost == 0 || cost > limit)
+            if (MathF.Abs(nextX - nextZ) < cornerSlack)
+            {
+                // Through a corner exactly: the two cells beside it must be passable as well.
+                if (!Passable(grid, x + stepX, z, limit) || !Passable(grid, x, z + stepZ, limit))
+                    return false;
+                x += stepX;
+                z += stepZ;
+                nextX += deltaX;
+                nextZ += deltaZ;
+            }
+            else if (nextX < nextZ)
+            {
+                x += stepX;
+                nextX += deltaX;
+            }
+            else
+            {
+                z += stepZ;
+                nextZ += deltaZ;
+            }
+            if (!Passable(grid, x, z, limit))
                 return false;
         }
         return true;
     }
+
+    private static bool Passable(WalkGrid grid, int x, int z, int limit) =>
+        Open(grid, x, z) && grid.Cost(z * grid.Width + x) <= limit;
 
     private void Prepare(int count)
     {

@@ -19,6 +19,6 @@ internal struct SeenSeat
     public bool StudentSeated;
     public PropKind OnDesk;
 
-    /// <summary>Money bundles lie on the seat (or the student has left its prop behind).</summary>
+    /// <summary>The seat's own list holds money bundles: a graduate left them and nobody has collected them yet.</summary>
     public bool HasMoney;
 }

@@ -82,15 +82,23 @@ internal sealed class WalkGrid
         _boxes.Clear();
     }
 
-    /// <summary>The free cell nearest <paramref name="p"/>, searching outwards ring by ring; -1 when none is near.</summary>
+    /// <summary>
+    /// The free cell nearest <paramref name="p"/>, searching outwards ring by ring until no further
+    /// ring can hold a nearer one; -1 when none is near.
+    /// </summary>
     public int NearestFree(Vector2 p)
     {
         var cx = Math.Clamp((int)MathF.Floor((p.X - OriginX) / CellSize), 0, Width - 1);
         var cz = Math.Clamp((int)MathF.Floor((p.Y - OriginZ) / CellSize), 0, Depth - 1);
+        // How far, in cells, the point lies from the centre of the cell the rings are counted from.
+        var offset = MathF.Max(MathF.Abs(((p.X - OriginX) / CellSize) - 0.5f - cx), MathF.Abs(((p.Y - OriginZ) / CellSize) - 0.5f - cz));
+        var best = -1;
+        var bestDistance = float.MaxValue;
         for (var ring = 0; ring < 15; ring++)
         {
-            var best = -1;
-            var bestDistance = float.MaxValue;
+            var closest = MathF.Max(ring - offset, 0f) * CellSize;
+            if (best >= 0 && closest * closest > bestDistance)
+                break;
             for (var z = cz - ring; z <= cz + ring; z++)
             {
                 for (var x = cx - ring; x <= cx + ring; x++)
@@ -108,10 +116,8 @@ internal sealed class WalkGrid
                     }
                 }
             }
-            if (best >= 0)
-                return best;
         }
-        return -1;
+        return best;
     }
 
     private bool Bounds(out Vector2 min, out Vector2 max)

@@ -56,6 +56,40 @@ public class RigidbodyTests
         Assert.Equal(0.83f, lowest, 0.006f);
     }
 
+    /// <summary>
+    /// Bundles falling from up to 4 m land at up to 9 m/s, further per step than a thin floor and
+    /// the bundle are thick together (the room's floor is 0.1 thick); each must come to rest on top of the floor, none below it.
+    /// </summary>
+    [Theory]
+    [InlineData(0.1f)]
+    [InlineData(0.05f)]
+    public void BundlesFallingFastOntoAThinFloorRestOnItsTop(float thickness)
+    {
+        var host = TestHost.Create();
+        var bundles = new List<GameObject>();
+        host.LoadScene("thin floor", scene =>
+        {
+            PhysicsScene.Solid(scene, "Floor", new Vector3(0f, -thickness * 0.5f, 0f), new Vector3(20f, thickness, 20f));
+            var random = new SeededRandom(3);
+            for (var i = 0; i < 40; i++)
+            {
+                // Spread on a grid so that they land on the floor, not on each other; tilted every which way.
+                var position = new Vector3((i % 8 * 2f) - 7f, random.Range(0.5f, 4f), (i / 8 * 2f) - 4f);
+                var bundle = Bundle(scene, position);
+                bundle.Transform.Rotation = Rotations.FromEuler(random.Range(-40f, 40f), random.Range(0f, 360f), random.Range(-40f, 40f));
+                bundles.Add(bundle);
+            }
+        });
+
+        host.Run(3f);
+
+        foreach (var bundle in bundles)
+        {
+            var p = bundle.Transform.Position;
+            Assert.True(p.Y is > 0f and < 0.2f, $"a bundle ended at y {p.Y} over a floor {thickness} thick");
+        }
+    }
+
     [Fact]
     public void KinematicBodiesStayPutUntilSwitchedToDynamicAndStopWhenSwitchedBack()
     {

@@ -59,6 +59,37 @@ public sealed class MoneyBundleTests
         }
     }
 
+    /// <summary>
+    /// A graduate's six bundles, dropped on a classroom desk again and again: those that land on the
+    /// desk's edge or on each other tumble off and fall on, tilted, onto the classroom's floor, which
+    /// is only 0.1 thick. Each must end up on the desk, on the floor or leaning between them; none in
+    /// or under the floor.
+    /// </summary>
+    [Fact]
+    public void Bundles_tumbling_off_a_classroom_desk_end_up_on_it_or_on_the_floor_never_through_it()
+    {
+        var host = new GameHost(new MemoryStore(), new SeededRandom(1));
+        ClassroomScene.Load(host);
+        host.RunFor(1f);
+        var desk = host.Scene!.FindObjectsByType<DeskController>().Single(d => d.deskState != DeskController.E_DeskState.Lock);
+        var pool = MoneyPool.instance!;
+        for (var graduate = 0; graduate < 30; graduate++)
+        {
+            var bundles = new List<GameObject>();
+            for (var k = 1; k <= 6; k++)
+                bundles.Add(pool.GetFormPool(desk.deskTrans!, k * 0.02f));
+
+            host.RunFor(2.5f);
+
+            foreach (var bundle in bundles)
+            {
+                var y = bundle.Transform.Position.Y;
+                Assert.True(y > -0.015f && y < 0.7f, $"after graduate {graduate + 1} a bundle is at y {y}: the floor's top is at 0, the desk's at 0.42");
+                pool.ReturnPool(bundle);
+            }
+        }
+    }
+
     [Fact]
     public void A_request_on_an_empty_pool_fills_it_and_the_bundle_stays_hidden_until_its_drop()
     {
