@@ -40,9 +40,9 @@ public sealed class DeskController : UnlockBehaviour
 
     protected override void Start()
     {
-        // Seat unlocks are not kept: every seat starts locked at 100 each run.
-        maxNeedMoney = 100;
-        needMoney = 100;
+        // Seat unlocks are not kept: every seat starts locked at its full price each run.
+        maxNeedMoney = Prices.Desk;
+        needMoney = Prices.Desk;
         InitUnlockZone();
         CheckDeskState();
         if (Transform.ChildCount > 1 && Transform.GetChild(1).ChildCount > 1)

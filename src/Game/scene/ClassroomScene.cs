@@ -61,9 +61,9 @@ public static class ClassroomScene
         {
             Name = ClassDataName,
             canExtendNum = 4,
-            groundNeedMoney = 500,
-            classNeedMoney = 2000,
-            tabletNeedMoney = 300,
+            groundNeedMoney = Prices.Ground,
+            classNeedMoney = Prices.ClassDoor,
+            tabletNeedMoney = Prices.Tablet,
         };
         game.deskStats = manager.AddComponent<DeskStats>();
         game.deskStats.deskTemplateData = new DeskData_SO { Name = DeskDataName };

@@ -16,7 +16,7 @@ internal static class LockedClassBuilder
         var door = Partition(scene);
         var classZone = ZoneBuilder.PayZone(scene, "ClassDoorZone", Const.Class, Layout.ClassZone, ZoneSize);
         classZone.AddComponent<ClassController>().door = door;
-        ZoneBuilder.PayLayout(scene, classZone, ZoneSize, "2000$");
+        ZoneBuilder.PayLayout(scene, classZone, ZoneSize, Prices.Text(Prices.ClassDoor));
         Station(scene, calculator);
     }
 
@@ -65,7 +65,7 @@ internal static class LockedClassBuilder
         tablet.tablet = station;
         tablet.tabletFloor = floor;
         tablet.tabletIcon = icon;
-        ZoneBuilder.PayLayout(scene, tabletZone, ZoneSize, "300$");
+        ZoneBuilder.PayLayout(scene, tabletZone, ZoneSize, Prices.Text(Prices.Tablet));
 
         station.SetActive(false);
         floor.SetActive(false);

@@ -62,7 +62,7 @@ internal static class SeatBuilder
             DeskPieces(scene, furniture);
         scene.Child(seat.Transform, "SitPos", new Vector3(0f, 0f, isSofa ? 0f : ChairBack));
         scene.MoneyPos(seat);
-        scene.PriceLabel(seat, "100$");
+        scene.PriceLabel(seat, Prices.Text(Prices.Desk));
         return seat;
     }
 

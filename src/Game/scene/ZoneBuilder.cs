@@ -53,7 +53,7 @@ internal static class ZoneBuilder
         var ground = zone.AddComponent<GroundController>();
         ground.behindWall = behindWall;
         ground.ground = floor;
-        PayLayout(scene, zone, Layout.GroundZoneSize, "500$");
+        PayLayout(scene, zone, Layout.GroundZoneSize, Prices.Text(Prices.Ground));
         return zone;
     }
 }

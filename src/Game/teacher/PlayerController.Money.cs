@@ -136,7 +136,7 @@ public sealed partial class PlayerController
         if (stats is not null)
         {
             stats.CanExtendNum -= 1;
-            stats.GroundNeedMoney = 500;
+            stats.GroundNeedMoney = Prices.Ground;
         }
         CancelPayment();
     }

@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using StudyHall.Engine;
 using StudyHall.Panels;
@@ -38,7 +37,7 @@ public sealed class MainPanel : MainPanelComponents
     public void ReFreshMoney()
     {
         var teacher = Teacher;
-        MoneyText.Value = MoneyLabel(teacher.money);
+        MoneyText.Value = Prices.Text(teacher.money);
         DataController.Instance?.Save(Const.Money, teacher.money);
     }
 
@@ -48,7 +47,7 @@ public sealed class MainPanel : MainPanelComponents
         var teacher = Teacher;
         // Saturates: a wrap past the largest int would turn the money negative.
         money = teacher.money == int.MaxValue ? int.MaxValue : teacher.money + 1;
-        MoneyText.Value = MoneyLabel(money);
+        MoneyText.Value = Prices.Text(money);
         DataController.Instance?.Save(Const.Money, teacher.money);
     }
 
@@ -130,8 +129,6 @@ public sealed class MainPanel : MainPanelComponents
         Teacher.money = 10000;
         ReFreshMoney();
     }
-
-    private static string MoneyLabel(int money) => money.ToString(CultureInfo.InvariantCulture) + "$";
 
     private PlayerController Teacher =>
         player?.GetComponent<PlayerController>() ?? throw new InvalidOperationException(Name + ": no teacher tagged \"" + Const.Teacher + "\" with a PlayerController");

@@ -2,7 +2,7 @@ using StudyHall.Engine;
 
 namespace StudyHall.Game;
 
-/// <summary>The pay zone in front of a locked class: paying 2000 removes the door and the zone.</summary>
+/// <summary>The pay zone in front of a locked class: paying its price removes the door and the zone.</summary>
 public sealed class ClassController : UnlockBehaviour
 {
     public GameObject? door;
@@ -13,7 +13,7 @@ public sealed class ClassController : UnlockBehaviour
         // A door paid for in an earlier run opens at once.
         if (needMoney <= 0)
             UnlockClass();
-        maxNeedMoney = 2000;
+        maxNeedMoney = Prices.ClassDoor;
         InitUnlockZone();
         ShowNeedMoney();
     }

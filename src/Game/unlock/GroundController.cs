@@ -4,14 +4,13 @@ using StudyHall.Engine;
 namespace StudyHall.Game;
 
 /// <summary>
-/// The pay zone at the back of the room: each 500 paid moves the zone and the back wall one row
-/// back, lengthens the floor and places a new row of seats. At start the extensions paid in
-/// earlier runs are replayed.
+/// The pay zone at the back of the room: each time its price is paid, the zone and the back wall
+/// move one row back, the floor lengthens and a new row of seats is placed. At start the
+/// extensions paid in earlier runs are replayed.
 /// </summary>
 public sealed class GroundController : UnlockBehaviour
 {
     private const float RowDepth = 2.6f;
-    private const int FullPrice = 500;
 
     public Transform? behindWall;
     public int canExtendNum = 4;
@@ -63,7 +62,7 @@ public sealed class GroundController : UnlockBehaviour
     private void SetUpPrice()
     {
         needMoney = GameManager.Instance?.classStats?.GroundNeedMoney ?? 0;
-        maxNeedMoney = FullPrice;
+        maxNeedMoney = Prices.Ground;
         InitUnlockZone();
         ShowNeedMoney();
     }
@@ -78,7 +77,7 @@ public sealed class GroundController : UnlockBehaviour
         ExtendGround(ground, extendLength);
         if (behindWall is not null)
             behindWall.Position -= back;
-        needMoney = FullPrice;
+        needMoney = Prices.Ground;
         ShowNeedMoney();
         PlaceNextRow();
         canExtendNum -= 1;

@@ -2,7 +2,7 @@ using StudyHall.Engine;
 
 namespace StudyHall.Game;
 
-/// <summary>The pay zone of the calculator station: paying 300 shows the station and lets students want calculators.</summary>
+/// <summary>The pay zone of the calculator station: paying its price shows the station and lets students want calculators.</summary>
 public sealed class TabletController : UnlockBehaviour
 {
     public GameObject? tablet;
@@ -14,7 +14,7 @@ public sealed class TabletController : UnlockBehaviour
         needMoney = GameManager.Instance?.classStats?.TabletNeedMoney ?? 0;
         if (needMoney <= 0)
             UnlockTablet();
-        maxNeedMoney = 300;
+        maxNeedMoney = Prices.Tablet;
         InitUnlockZone();
         ShowNeedMoney();
     }

@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using StudyHall.Engine;
 
@@ -39,7 +38,7 @@ public class UnlockBehaviour : Behaviour
     {
         var label = PriceLabel;
         if (label is not null)
-            label.Text = needMoney.ToString(CultureInfo.InvariantCulture) + "$";
+            label.Text = Prices.Text(needMoney);
         var sprite = fillSprite?.GetComponent<SpriteRenderer>();
         // A zone whose price was never set shows an empty fill rather than NaN.
         var share = maxNeedMoney > 0 ? (float)(maxNeedMoney - needMoney) / maxNeedMoney : 0f;
