@@ -64,16 +64,16 @@ public sealed partial class PlayerController
         switch (unLockState)
         {
             case E_UnLockState.UnLockDesk:
-                PayDesk();
+                PayInto(deskController, keepLeft: null, OpenSeat);
                 break;
             case E_UnLockState.UnLockGround:
-                PayGround();
+                PayInto(groundController, static (stats, left) => stats.GroundNeedMoney = left, ExtendRoom);
                 break;
             case E_UnLockState.UnLockClass:
-                PayClass();
+                PayInto(classController, static (stats, left) => stats.ClassNeedMoney = left, OpenClass);
                 break;
             case E_UnLockState.UnLockTablet:
-                PayTablet();
+                PayInto(tabletController, static (stats, left) => stats.TabletNeedMoney = left, OpenStation);
                 break;
         }
     }
@@ -104,71 +104,62 @@ public sealed partial class PlayerController
             panel.ReFreshMoney();
     }
 
-    private void PayDesk()
+    /// <summary>
+    /// One step into <paramref name="zone"/>: pay, redraw the price, write what is left into the
+    /// class record (<paramref name="keepLeft"/>; seats keep nothing there), and once the price is 0
+    /// unlock and stop paying. <paramref name="unlock"/> is false when it unlocks nothing (a seat
+    /// that is open already); the payment then goes on. A zone already paid takes no step at all.
+    /// </summary>
+    private void PayInto<TZone>(TZone? zone, Action<ClassStats, int>? keepLeft, Func<TZone, ClassStats?, bool> unlock)
+        where TZone : UnlockBehaviour
     {
-        var desk = deskController;
-        if (!EngineObject.IsAlive(desk) || desk.needMoney <= 0)
+        if (!EngineObject.IsAlive(zone) || zone.needMoney <= 0)
             return;
-        desk.ReduceNeedMoney(ref money, desk.Transform, deleteTime);
-        desk.ShowNeedMoney();
-        if (desk.needMoney == 0 && desk.deskState == DeskController.E_DeskState.Lock)
+        zone.ReduceNeedMoney(ref money, zone.Transform, deleteTime);
+        zone.ShowNeedMoney();
+        ClassStats? stats = null;
+        if (keepLeft is not null)
         {
-            desk.deskState = DeskController.E_DeskState.Empty;
-            desk.CheckDeskState();
-            desk.UnlockAnimation();
-            CancelPayment();
+            stats = Stats;
+            if (stats is not null)
+                keepLeft(stats, zone.needMoney);
         }
+        if (zone.needMoney == 0 && unlock(zone, stats))
+            CancelPayment();
     }
 
-    private void PayGround()
+    private static bool OpenSeat(DeskController desk, ClassStats? stats)
     {
-        var ground = groundController;
-        if (!EngineObject.IsAlive(ground) || ground.needMoney <= 0)
-            return;
-        ground.ReduceNeedMoney(ref money, ground.Transform, deleteTime);
-        ground.ShowNeedMoney();
-        var stats = Stats;
-        if (stats is not null)
-            stats.GroundNeedMoney = ground.needMoney;
-        if (ground.needMoney != 0)
-            return;
+        if (desk.deskState != DeskController.E_DeskState.Lock)
+            return false;
+        desk.deskState = DeskController.E_DeskState.Empty;
+        desk.CheckDeskState();
+        desk.UnlockAnimation();
+        return true;
+    }
+
+    // The next extension's price is the full one again.
+    private static bool ExtendRoom(GroundController ground, ClassStats? stats)
+    {
         ground.RefreshGround(0.15f);
         if (stats is not null)
         {
             stats.CanExtendNum -= 1;
             stats.GroundNeedMoney = Prices.Ground;
         }
-        CancelPayment();
+        return true;
     }
 
-    private void PayClass()
+    private static bool OpenClass(ClassController zone, ClassStats? stats)
     {
-        var zone = classController;
-        if (!EngineObject.IsAlive(zone) || zone.needMoney <= 0)
-            return;
-        zone.ReduceNeedMoney(ref money, zone.Transform, deleteTime);
-        zone.ShowNeedMoney();
-        if (Stats is { } stats)
-            stats.ClassNeedMoney = zone.needMoney;
-        if (zone.needMoney != 0)
-            return;
         zone.UnlockClass();
-        CancelPayment();
+        return true;
     }
 
-    private void PayTablet()
+    private static bool OpenStation(TabletController zone, ClassStats? stats)
     {
-        var zone = tabletController;
-        if (!EngineObject.IsAlive(zone) || zone.needMoney <= 0)
-            return;
-        zone.ReduceNeedMoney(ref money, zone.Transform, deleteTime);
-        zone.ShowNeedMoney();
-        if (Stats is { } stats)
-            stats.TabletNeedMoney = zone.needMoney;
-        if (zone.needMoney != 0)
-            return;
         zone.UnlockTablet();
-        CancelPayment();
+        return true;
     }
 
     private static ClassStats? Stats => GameManager.Instance?.classStats;
