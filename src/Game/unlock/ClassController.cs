@@ -7,16 +7,8 @@ public sealed class ClassController : UnlockBehaviour
 {
     public GameObject? door;
 
-    protected override void Start()
-    {
-        needMoney = GameManager.Instance?.classStats?.ClassNeedMoney ?? 0;
-        // A door paid for in an earlier run opens at once.
-        if (needMoney <= 0)
-            UnlockClass();
-        maxNeedMoney = Prices.ClassDoor;
-        InitUnlockZone();
-        ShowNeedMoney();
-    }
+    protected override void Start() =>
+        RestorePrice(GameManager.Instance?.classStats?.ClassNeedMoney ?? 0, Prices.ClassDoor, UnlockClass);
 
     public void UnlockClass()
     {

@@ -59,13 +59,9 @@ public sealed class GroundController : UnlockBehaviour
             SwellPad(1.1f);
     }
 
-    private void SetUpPrice()
-    {
-        needMoney = GameManager.Instance?.classStats?.GroundNeedMoney ?? 0;
-        maxNeedMoney = Prices.Ground;
-        InitUnlockZone();
-        ShowNeedMoney();
-    }
+    // No unlock here: the extensions paid in earlier runs are replayed by InitExtendGround.
+    private void SetUpPrice() =>
+        RestorePrice(GameManager.Instance?.classStats?.GroundNeedMoney ?? 0, Prices.Ground, unlockWhenPaid: null);
 
     private void ExtendStep()
     {

@@ -9,15 +9,8 @@ public sealed class TabletController : UnlockBehaviour
     public GameObject? tabletFloor;
     public GameObject? tabletIcon;
 
-    protected override void Start()
-    {
-        needMoney = GameManager.Instance?.classStats?.TabletNeedMoney ?? 0;
-        if (needMoney <= 0)
-            UnlockTablet();
-        maxNeedMoney = Prices.Tablet;
-        InitUnlockZone();
-        ShowNeedMoney();
-    }
+    protected override void Start() =>
+        RestorePrice(GameManager.Instance?.classStats?.TabletNeedMoney ?? 0, Prices.Tablet, UnlockTablet);
 
     public void UnlockTablet()
     {

@@ -45,6 +45,21 @@ public class UnlockBehaviour : Behaviour
         sprite?.Material.SetFloat(FillProperty, share);
     }
 
+    /// <summary>
+    /// The price at start: <paramref name="left"/> still to pay, from the saved progress (a zone
+    /// paid off in an earlier run unlocks at once), and the <paramref name="full"/> price, which
+    /// sets the step; then both are shown.
+    /// </summary>
+    protected void RestorePrice(int left, int full, Action? unlockWhenPaid)
+    {
+        needMoney = left;
+        if (needMoney <= 0)
+            unlockWhenPaid?.Invoke();
+        maxNeedMoney = full;
+        InitUnlockZone();
+        ShowNeedMoney();
+    }
+
     /// <summary>Moves one step of money from <paramref name="money"/> into this zone and flies a bundle for it.</summary>
     public virtual void ReduceNeedMoney(ref int money, Transform targetPos, float time)
     {
