@@ -17,10 +17,10 @@ public sealed class PropController : Behaviour
         {
             num = holder.ChildCount;
             Transform.SetParent(holder, true);
-            if (propName == Const.Book)
-                FlyTo(new Vector3(0f, highScale * num, 0f), Vector3.Zero);
-            else if (propName == Const.Calculator)
-                FlyTo(new Vector3(0f, (highScale * num) + 0.05f, -0.08f), new Vector3(-90f, 0f, 0f));
+            // A prop of no known kind is shown where it is.
+            var kind = PropKinds.Of(propName);
+            if (kind is not null)
+                FlyTo(new Vector3(0f, highScale * num, 0f) + kind.SlotOffset, kind.RestingEuler);
         }
         GameObject.SetActive(true);
     }

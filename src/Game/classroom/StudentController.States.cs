@@ -97,7 +97,7 @@ public sealed partial class StudentController
         // Calculators are wanted only at desks, and only once the station is open.
         if (!seat.isSofa && player is not null && player.isUnlockTablet)
             randomNum = Random.Range(0, 2);
-        randomProp = randomNum == 1 ? Const.Calculator : Const.Book;
+        randomProp = PropKinds.All[randomNum].Tag;
     }
 
     private void ReadyStep()

@@ -6,19 +6,17 @@ namespace StudyHall.Game;
 /// <summary>Templates of the pooled things: books, calculators and money bundles.</summary>
 internal static class PropTemplates
 {
-    /// <summary>The scale calculators rest at; the dustbin puts it back after a throw.</summary>
-    public static readonly Vector3 CalculatorScale = new(1.7f, 1.7f, 4.3f);
-
     /// <summary>The scale bundles lie at on a desk; their model undoes it.</summary>
     public static readonly Vector3 BundleScale = new(1.5f, 2f, 2f);
 
     /// <summary>A book lying flat; its first child is the cover, hinged at the spine, which opens while read.</summary>
     public static Template Book() => new("Book", scene =>
     {
+        var kind = PropKinds.Book;
         var book = scene.CreateObject("Book");
-        book.Tag = Const.Book;
-        book.Model(ModelNames.Book);
-        book.AddComponent<PropController>();
+        book.Tag = kind.Tag;
+        book.Model(kind.Model);
+        book.AddComponent<PropController>().highScale = kind.SlotHeight;
         scene.Child(book.Transform, "Cover", new Vector3(0.14f, 0.06f, 0f)).Model(ModelNames.BookCover);
         return book;
     });
@@ -30,15 +28,17 @@ internal static class PropTemplates
     /// </summary>
     public static Template Calculator() => new("Calculator", scene =>
     {
+        var kind = PropKinds.Calculator;
+        var scale = kind.Scale;
         var calculator = scene.CreateObject("Calculator");
-        calculator.Tag = Const.Calculator;
-        calculator.Transform.LocalScale = CalculatorScale;
-        calculator.AddComponent<PropController>().highScale = 0.1f;
+        calculator.Tag = kind.Tag;
+        calculator.Transform.LocalScale = scale;
+        calculator.AddComponent<PropController>().highScale = kind.SlotHeight;
         scene.Child(calculator.Transform, "Lid", Vector3.Zero);
         var model = scene.Child(calculator.Transform, "Model", Vector3.Zero);
         model.Transform.LocalEulerAngles = new Vector3(90f, 0f, 0f);
-        model.Transform.LocalScale = new Vector3(1f / CalculatorScale.X, 1f / CalculatorScale.Z, 1f / CalculatorScale.Y);
-        model.Model(ModelNames.Calculator);
+        model.Transform.LocalScale = new Vector3(1f / scale.X, 1f / scale.Z, 1f / scale.Y);
+        model.Model(kind.Model);
         return calculator;
     });
 

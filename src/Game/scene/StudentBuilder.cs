@@ -4,9 +4,9 @@ using StudyHall.Engine;
 namespace StudyHall.Game;
 
 /// <summary>
-/// Student templates. Children, in order: the model, the book and calculator think bubbles, the
-/// coin burst, the dozing "Z"s (child 4), the study ring "Reading", the graduate model and a last
-/// marker that walking hides.
+/// Student templates. Children, in order: the model, the think bubbles (one per prop kind, in the
+/// kinds' order), the coin burst, the dozing "Z"s (child 4, which the student finds by its place),
+/// the study ring "Reading", the graduate model and a last marker that walking hides.
 /// </summary>
 internal static class StudentBuilder
 {
@@ -37,11 +37,7 @@ internal static class StudentBuilder
         student.AddComponent<SeatedFlag>();
 
         scene.Child(student.Transform, "Model", Vector3.Zero).Model(male ? ModelNames.StudentMale : ModelNames.StudentFemale, variant);
-        var book = scene.Child(student.Transform, "ThinkBook", new Vector3(0.35f, 1.45f, 0f));
-        book.Model(ModelNames.ThinkBubbleBook);
-        var calculator = scene.Child(student.Transform, "ThinkCalculator", new Vector3(0.35f, 1.45f, 0f));
-        calculator.Model(ModelNames.ThinkBubbleCalculator);
-        controller.Thinks = [book, calculator];
+        controller.Thinks = ThinkBubbles(scene, student.Transform);
         scene.Child(student.Transform, "GoldCoinBlast", new Vector3(0f, 1f, 0f)).Model(ModelNames.CoinBurst);
         scene.Child(student.Transform, "SleepZ", new Vector3(0.2f, 1.3f, 0f)).Model(ModelNames.SleepZ);
 
@@ -60,4 +56,17 @@ internal static class StudentBuilder
         scene.Child(student.Transform, "Marker", Vector3.Zero);
         return student;
     });
+
+    /// <summary>One bubble per prop kind, indexed as the student's wanted-prop number.</summary>
+    private static GameObject[] ThinkBubbles(Scene scene, Transform student)
+    {
+        var bubbles = new GameObject[PropKinds.All.Count];
+        for (var i = 0; i < bubbles.Length; i++)
+        {
+            var kind = PropKinds.All[i];
+            bubbles[i] = scene.Child(student, kind.ThinkBubble, new Vector3(0.35f, 1.45f, 0f));
+            bubbles[i].Model(kind.ThinkBubbleModel);
+        }
+        return bubbles;
+    }
 }

@@ -12,19 +12,13 @@ public sealed partial class PlayerController
     {
         ChangeAnimState(E_TeacherState.TakeProp);
         currentHoldNum += 1;
-        if (propName == Const.Book)
+        var kind = PropKinds.Of(propName);
+        if (kind is not null)
         {
-            ShakePropBox(bookShelf);
-            if (EngineObject.IsAlive(BookPool.instance))
-                BookPool.instance.GetFormPool(Transform);
-        }
-        else if (propName == Const.Calculator)
-        {
-            if (!EngineObject.IsAlive(calculatorFloor))
-                calculatorFloor = Scene.FindWithTag(Const.CalculatorFloor);
-            ShakePropBox(calculatorFloor);
-            if (EngineObject.IsAlive(TabletPool.instance))
-                TabletPool.instance.GetFormPool(Transform);
+            ShakePropBox(SourceZone(kind));
+            var pool = kind.Pool;
+            if (EngineObject.IsAlive(pool))
+                pool.GetFormPool(Transform);
         }
         if (currentHoldNum >= maxHoldNum)
             MainPanel.Panel?.StopFillProgress();
@@ -59,6 +53,19 @@ public sealed partial class PlayerController
         return p;
     }
 
+    /// <summary>
+    /// The zone props of this kind come from: for a kind whose pool follows its zone (books), the
+    /// one entered last with room; otherwise the zone of the kind's tag (the calculator floor).
+    /// </summary>
+    private GameObject? SourceZone(PropDefinition kind)
+    {
+        if (kind.PoolFollowsZone)
+            return bookShelf;
+        if (!EngineObject.IsAlive(calculatorFloor) || !calculatorFloor.CompareTag(kind.PickUpZoneTag))
+            calculatorFloor = Scene.FindWithTag(kind.PickUpZoneTag);
+        return calculatorFloor;
+    }
+
     private static void ShakePropBox(GameObject? zone)
     {
         var box = zone?.GetComponent<FunctionAreaController>()?.propBox;
@@ -70,18 +77,13 @@ public sealed partial class PlayerController
         if (!EngineObject.IsAlive(anchor))
             return;
         p.SetParent(anchor, true);
-        Vector3 landing, rotation;
-        if (propName == Const.Book && isSofa)
-            (landing, rotation) = (new Vector3(-0.167f, 0.4f, 0.85f), Vector3.Zero);
-        else if (propName == Const.Book)
-            (landing, rotation) = (new Vector3(0.2f, 0.4f, 0.15f), new Vector3(0f, 90f, 0f));
-        else if (propName == Const.Calculator)
-            (landing, rotation) = (new Vector3(0f, 0.43f, 0f), new Vector3(-90f, 90f, 0f));
-        else
+        var kind = PropKinds.Of(propName);
+        if (kind is null)
             return;
-        var points = PathBehaviour.SetPath(p.LocalPosition, landing, 0.5f, Vector3.UnitY);
+        var landing = isSofa ? kind.OnSofa : kind.AtDesk;
+        var points = PathBehaviour.SetPath(p.LocalPosition, landing.Position, 0.5f, Vector3.UnitY);
         p.LocalPathTo(points, 0.2f);
-        p.LocalEulerAngles = rotation;
+        p.LocalEulerAngles = landing.Euler;
     }
 
     /// <summary>Throws every carried prop into the bin, bottom first, one every <see cref="deleteTime"/>.</summary>
@@ -120,24 +122,16 @@ public sealed partial class PlayerController
 
     private static void ResetPropScale(Transform q)
     {
-        if (q.GameObject.CompareTag(Const.Book))
-            q.LocalScale = Vector3.One;
-        else if (q.GameObject.CompareTag(Const.Calculator))
-            q.LocalScale = new Vector3(1.7f, 1.7f, 4.3f);
+        var kind = PropKinds.Of(q.GameObject.Tag);
+        if (kind is not null)
+            q.LocalScale = kind.Scale;
     }
 
     /// <summary>Hands a used or thrown prop back to the pool of its kind.</summary>
     private static void ReturnProp(GameObject prop)
     {
-        if (prop.CompareTag(Const.Book))
-        {
-            if (EngineObject.IsAlive(BookPool.instance))
-                BookPool.instance.ReturnPool(prop);
-        }
-        else if (prop.CompareTag(Const.Calculator))
-        {
-            if (EngineObject.IsAlive(TabletPool.instance))
-                TabletPool.instance.ReturnPool(prop);
-        }
+        var pool = PropKinds.Of(prop.Tag)?.Pool;
+        if (EngineObject.IsAlive(pool))
+            pool.ReturnPool(prop);
     }
 }

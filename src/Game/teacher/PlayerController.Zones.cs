@@ -10,16 +10,14 @@ public sealed partial class PlayerController
     protected override void OnTriggerEnter(Collider other)
     {
         var z = other.GameObject;
+        if (PropKinds.PickedUpAt(z.Tag) is { } kind)
+        {
+            if (currentHoldNum < maxHoldNum)
+                EnterPickUpZone(z, kind);
+            return;
+        }
         switch (z.Tag)
         {
-            case Const.BookShelf:
-                if (currentHoldNum < maxHoldNum)
-                    EnterBookShelf(z);
-                break;
-            case Const.CalculatorFloor:
-                if (currentHoldNum < maxHoldNum)
-                    MainPanel.Panel?.PropFill(waitPropTime, Const.Calculator);
-                break;
             case Const.Desk:
                 unLockState = E_UnLockState.UnLockDesk;
                 deskController = z.GetComponent<DeskController>();
@@ -53,32 +51,28 @@ public sealed partial class PlayerController
     protected override void OnTriggerStay(Collider other)
     {
         var z = other.GameObject;
-        switch (z.Tag)
+        if (z.CompareTag(Const.Desk))
         {
-            case Const.Desk:
-                StayAtDesk(z);
-                break;
-            case Const.BookShelf:
-                // Before any shelf was remembered (entered only with a full stack) the ring follows this one.
-                var shelf = EngineObject.IsAlive(bookShelf) ? bookShelf : z;
-                MainPanel.Panel?.RefreshProgressPos(shelf.Transform);
-                break;
-            case Const.CalculatorFloor:
-                if (!EngineObject.IsAlive(calculatorFloor))
-                    calculatorFloor = Scene.FindWithTag(Const.CalculatorFloor);
-                MainPanel.Panel?.RefreshProgressPos((calculatorFloor ?? z).Transform);
-                break;
+            StayAtDesk(z);
+        }
+        else if (PropKinds.PickedUpAt(z.Tag) is { } kind)
+        {
+            // Before any shelf was remembered (entered only with a full stack) the ring follows this zone.
+            var source = SourceZone(kind);
+            MainPanel.Panel?.RefreshProgressPos((EngineObject.IsAlive(source) ? source : z).Transform);
         }
     }
 
     protected override void OnTriggerExit(Collider other)
     {
-        switch (other.GameObject.Tag)
+        var tag = other.GameObject.Tag;
+        if (PropKinds.PickedUpAt(tag) is not null)
         {
-            case Const.BookShelf:
-            case Const.CalculatorFloor:
-                MainPanel.Panel?.StopFillProgress();
-                break;
+            MainPanel.Panel?.StopFillProgress();
+            return;
+        }
+        switch (tag)
+        {
             case Const.Desk:
                 deskController = null;
                 CancelPayment();
@@ -118,14 +112,21 @@ public sealed partial class PlayerController
         }
     }
 
-    private void EnterBookShelf(GameObject shelf)
+    private void EnterPickUpZone(GameObject zone, PropDefinition kind)
     {
-        bookShelf = shelf;
-        MainPanel.Panel?.PropFill(waitPropTime, Const.Book);
-        var box = shelf.GetComponent<FunctionAreaController>()?.propBox;
-        // New books start from this shelf: idle props sit at their pool's position.
-        if (box is not null && EngineObject.IsAlive(BookPool.instance))
-            BookPool.instance.Transform.Position = box.Position;
+        MainPanel.Panel?.PropFill(waitPropTime, kind.Tag);
+        if (kind.PoolFollowsZone)
+            FollowWithPool(zone, kind);
+    }
+
+    /// <summary>New props start from this zone: it is remembered, and idle props sit at their pool's position.</summary>
+    private void FollowWithPool(GameObject zone, PropDefinition kind)
+    {
+        bookShelf = zone;
+        var box = zone.GetComponent<FunctionAreaController>()?.propBox;
+        var pool = kind.Pool;
+        if (box is not null && EngineObject.IsAlive(pool))
+            pool.Transform.Position = box.Position;
     }
 
     private void StayAtDesk(GameObject zone)

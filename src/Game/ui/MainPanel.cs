@@ -73,17 +73,15 @@ public sealed class MainPanel : MainPanelComponents
 
     private void OnRingFull(string propName)
     {
-        if (propName == Const.Book)
-        {
-            Teacher.CreateProp(Const.Book);
-            var guidance = GuidanceController.Instance;
-            guidance?.HideArrow(GuidanceController.ArrowState.TakeBook);
-            guidance?.ArrowStateChange(GuidanceController.ArrowState.PutBook, arrowTarget);
-        }
-        else if (propName == Const.Calculator)
-        {
-            Teacher.CreateProp(Const.Calculator);
-        }
+        var kind = PropKinds.Of(propName);
+        if (kind is null)
+            return;
+        Teacher.CreateProp(kind.Tag);
+        if (!kind.LeadsTutorial)
+            return;
+        var guidance = GuidanceController.Instance;
+        guidance?.HideArrow(GuidanceController.ArrowState.TakeBook);
+        guidance?.ArrowStateChange(GuidanceController.ArrowState.PutBook, arrowTarget);
     }
 
     /// <summary>Stops the fill without handing out a prop, hides the ring and empties it.</summary>
