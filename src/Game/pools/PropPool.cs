@@ -4,16 +4,28 @@ using StudyHall.Engine;
 namespace StudyHall.Game;
 
 /// <summary>
-/// What the book and calculator pools share: idle props sit at the pool in their resting rotation
-/// and move with it, and a prop handed out starts its flight onto the teacher's stack 0.02 s later.
+/// What the book and calculator pools share: each keeps its one live copy in the class-level
+/// <see cref="instance"/>; idle props sit at the pool in their kind's resting rotation and move
+/// with it, and a prop handed out starts its flight onto the teacher's stack 0.02 s later.
 /// </summary>
-public abstract class PropPool : PoolBehaviour
+public abstract class PropPool<TPool> : PoolBehaviour where TPool : PropPool<TPool>
 {
-    /// <summary>The prop name the flight is started with ("Book" or "Calculator").</summary>
-    protected abstract string PropName { get; }
+    public static TPool? instance;
 
-    /// <summary>The local rotation an idle prop turns back to.</summary>
-    protected abstract Vector3 RestingEuler { get; }
+    /// <summary>The kind of prop this pool holds.</summary>
+    protected abstract PropDefinition Kind { get; }
+
+    protected override void Awake()
+    {
+        instance = (TPool)this;
+        FillPool();
+    }
+
+    protected override void OnDestroy()
+    {
+        if (instance == this)
+            instance = null;
+    }
 
     public override void ReturnPool(GameObject gameObject)
     {
@@ -23,20 +35,16 @@ public abstract class PropPool : PoolBehaviour
         var t = gameObject.Transform;
         t.SetParent(Transform, worldPositionStays: true);
         t.Position = Transform.Position;
-        t.LocalRotateTo(RestingEuler, 0.05f);
-        OnReturned(t);
-    }
-
-    /// <summary>Resets what else a prop's use changed (a book's cover).</summary>
-    protected virtual void OnReturned(Transform prop)
-    {
+        t.LocalRotateTo(Kind.RestingEuler, 0.05f);
+        if (Kind.PoolClosesCover && t.ChildCount > 0)
+            t.GetChild(0).LocalRotateTo(Vector3.Zero, 0.05f);
     }
 
     /// <summary>Hands out a prop at once; 0.02 s later it starts its flight onto the stack of <paramref name="other"/>.</summary>
     public override GameObject GetFormPool(Transform other)
     {
         var prop = TakeFromPool();
-        var name = PropName;
+        var name = Kind.Tag;
         Delay(0.02f, () => prop.GetComponent<PropController>()?.CreateProp(other, name));
         return prop;
     }
