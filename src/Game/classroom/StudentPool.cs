@@ -7,21 +7,12 @@ namespace StudyHall.Game;
 /// The students, made once from a few templates in a shuffled order in which no template follows
 /// itself, handed out to seats that need one and taken back at the exit.
 /// </summary>
-public sealed class StudentPool : PoolBehaviour
+public sealed class StudentPool : SingletonPool<StudentPool>
 {
-    public static StudentPool? instance;
-
     protected override void Awake()
     {
-        instance = this;
         objectCount = 5;
-        FillPool();
-    }
-
-    protected override void OnDestroy()
-    {
-        if (instance == this)
-            instance = null;
+        base.Awake();
     }
 
     /// <summary>Adds objectCount students per template: a shuffled run first, then one of each in template order.</summary>

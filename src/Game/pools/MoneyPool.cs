@@ -7,23 +7,14 @@ namespace StudyHall.Game;
 /// The pool of money bundles: drops them onto seats, where they settle under physics, and flies
 /// collected ones into the teacher before taking them back.
 /// </summary>
-public sealed class MoneyPool : PoolBehaviour
+public sealed class MoneyPool : SingletonPool<MoneyPool>
 {
-    public static MoneyPool? instance;
-
     private GameObject? player;
 
     protected override void Awake()
     {
-        instance = this;
-        FillPool();
+        base.Awake();
         player = Scene.FindWithTag(Const.Teacher);
-    }
-
-    protected override void OnDestroy()
-    {
-        if (instance == this)
-            instance = null;
     }
 
     /// <summary>Takes a bundle back as it is: only its parent, activity and queue place change.</summary>

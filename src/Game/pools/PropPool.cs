@@ -4,28 +4,14 @@ using StudyHall.Engine;
 namespace StudyHall.Game;
 
 /// <summary>
-/// What the book and calculator pools share: each keeps its one live copy in the class-level
-/// <see cref="instance"/>; idle props sit at the pool in their kind's resting rotation and move
-/// with it, and a prop handed out starts its flight onto the teacher's stack 0.02 s later.
+/// What the book and calculator pools share: idle props sit at the pool in their kind's resting
+/// rotation and move with it, and a prop handed out starts its flight onto the teacher's stack
+/// 0.02 s later.
 /// </summary>
-public abstract class PropPool<TPool> : PoolBehaviour where TPool : PropPool<TPool>
+public abstract class PropPool<TPool> : SingletonPool<TPool> where TPool : PropPool<TPool>
 {
-    public static TPool? instance;
-
     /// <summary>The kind of prop this pool holds.</summary>
     protected abstract PropDefinition Kind { get; }
-
-    protected override void Awake()
-    {
-        instance = (TPool)this;
-        FillPool();
-    }
-
-    protected override void OnDestroy()
-    {
-        if (instance == this)
-            instance = null;
-    }
 
     public override void ReturnPool(GameObject gameObject)
     {
