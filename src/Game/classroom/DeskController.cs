@@ -9,7 +9,6 @@ namespace StudyHall.Game;
 /// </summary>
 public sealed class DeskController : UnlockBehaviour
 {
-    private const float RowDepth = 2.6f;
     private const float PopTime = 0.2f;
     private const int ObstacleSteps = 10;
 
@@ -114,7 +113,7 @@ public sealed class DeskController : UnlockBehaviour
         var copy = Scene.Instantiate(deskTemplate);
         copy.Transform.SetParent(Transform.Parent, worldPositionStays: true);
         copy.Transform.Rotation = Transform.Rotation;
-        copy.Transform.Position = Transform.Position - new Vector3(0f, 0f, RowDepth);
+        copy.Transform.Position = Transform.Position - new Vector3(0f, 0f, GroundController.RowDepth);
         var seat = copy.GetComponent<DeskController>();
         if (seat is not null)
             seat.deskNum = rowNum + deskNum;

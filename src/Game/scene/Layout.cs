@@ -11,7 +11,7 @@ internal static class Layout
     public const float HalfWidth = 6.5f;
     public const float FrontZ = 6f;
     public const float BackWallZ = -5f;
-    public const float RowDepth = 2.6f;
+    public const float RowDepth = GroundController.RowDepth;
 
     /// <summary>Floor pieces grow by their collider length times 0.2 per extension; 13 makes that one row.</summary>
     public const float FloorPieceLength = RowDepth / 0.2f;

@@ -10,7 +10,8 @@ namespace StudyHall.Game;
 /// </summary>
 public sealed class GroundController : UnlockBehaviour
 {
-    private const float RowDepth = 2.6f;
+    /// <summary>How far one extension moves the room back: the depth of one row of seats.</summary>
+    public const float RowDepth = 2.6f;
 
     public Transform? behindWall;
     public int canExtendNum = 4;
