@@ -36,30 +36,24 @@ public sealed class DataController : MonoSingleton<DataController>
 
     public int Load(string dataName) => Store.GetInt(dataName, 0);
 
-    public void SaveClassData()
+    public void SaveClassData() => Save(GameManager.Instance?.classStats?.classData);
+
+    public void LoadClassData() => Load(GameManager.Instance?.classStats?.classData);
+
+    public void SaveDeskData() => Save(GameManager.Instance?.deskStats?.deskData);
+
+    public void LoadDeskData() => Load(GameManager.Instance?.deskStats?.deskData);
+
+    /// <summary>Stores a live record as JSON under its name; none (no record owner) stores nothing.</summary>
+    private void Save(DataAsset? data)
     {
-        var data = GameManager.Instance?.classStats?.classData;
         if (data is not null)
             Save(data, data.Name);
     }
 
-    public void LoadClassData()
+    /// <summary>Lays the stored JSON under the record's name over it.</summary>
+    private void Load(DataAsset? data)
     {
-        var data = GameManager.Instance?.classStats?.classData;
-        if (data is not null)
-            Load(data, data.Name);
-    }
-
-    public void SaveDeskData()
-    {
-        var data = GameManager.Instance?.deskStats?.deskData;
-        if (data is not null)
-            Save(data, data.Name);
-    }
-
-    public void LoadDeskData()
-    {
-        var data = GameManager.Instance?.deskStats?.deskData;
         if (data is not null)
             Load(data, data.Name);
     }
