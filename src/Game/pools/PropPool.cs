@@ -13,6 +13,7 @@ public abstract class PropPool<TPool> : SingletonPool<TPool> where TPool : PropP
     /// <summary>The kind of prop this pool holds.</summary>
     protected abstract PropDefinition Kind { get; }
 
+    /// <summary>Takes a prop back to the pool's position, where it turns to its resting rotation (a book closing its cover) in 0.05 s.</summary>
     public override void ReturnPool(GameObject gameObject)
     {
         if (availableObjects.Contains(gameObject))
