@@ -50,7 +50,7 @@ public sealed class WindowLoop
         var log = session.Log;
         _scene = new SceneRenderer(renderer, models, log);
         _canvas = new CanvasRenderer(renderer.Canvas, renderer.Fonts, new IconPainter(renderer.Canvas, renderer.Fonts, log));
-        _cues = new SoundCues(new CueRouter(sounds));
+        _cues = new SoundCues(new CueRouter(sounds, session.Settings));
         _overlay = new PauseOverlay(renderer.Canvas, renderer.Fonts);
         session.Host.Input.Backend = options.Autoplay ? AutoPlayerFor(session) : new RaylibInputBackend(_device, _presses);
     }
