@@ -1,10 +1,11 @@
 using StudyHall.Desktop.Audio;
+using StudyHall.Engine;
 using static Raylib_cs.Raylib;
 
 namespace StudyHall.Desktop.App;
 
-/// <summary>Sends each cue to the sound bank, and an unlock also to a short rumble of the first gamepad.</summary>
-public sealed class CueRouter(SoundBank sounds) : ICueSink
+/// <summary>Sends each cue to the sound bank, and an unlock also to a short rumble of the first gamepad unless vibration is off.</summary>
+public sealed class CueRouter(SoundBank sounds, PlayerSettings settings) : ICueSink
 {
     private const int Pad = 0;
 
@@ -12,7 +13,7 @@ public sealed class CueRouter(SoundBank sounds) : ICueSink
     {
         sounds.OnCue(cue);
         // Pads without motors ignore the request.
-        if (cue == SoundCue.Unlock && IsGamepadAvailable(Pad))
+        if (cue == SoundCue.Unlock && settings.Vibration && IsGamepadAvailable(Pad))
             SetGamepadVibration(Pad, 0.6f, 0.6f, 0.25f);
     }
 }

@@ -6,8 +6,9 @@ using StudyHall.Game;
 namespace StudyHall.Desktop.App;
 
 /// <summary>
-/// The game behind the window: the data folder, the log file, the progress store and the host with
-/// its services and the scene. Closing flushes and closes the store, then the log file.
+/// The game behind the window: the data folder, the log file, the progress store, the player's
+/// settings and the host with its services and the scene. Closing flushes and closes the store,
+/// then the log file.
 /// </summary>
 public sealed class GameSession : IDisposable
 {
@@ -19,13 +20,14 @@ public sealed class GameSession : IDisposable
     private readonly LogFile? _logFile;
     private bool _closed;
 
-    private GameSession(string dataFolder, int seed, Log log, LogFile? logFile, IKeyValueStore store, GameHost host)
+    private GameSession(string dataFolder, int seed, Log log, LogFile? logFile, IKeyValueStore store, PlayerSettings settings, GameHost host)
     {
         DataFolder = dataFolder;
         Seed = seed;
         Log = log;
         _logFile = logFile;
         Store = store;
+        Settings = settings;
         Host = host;
     }
 
@@ -37,6 +39,9 @@ public sealed class GameSession : IDisposable
     public Log Log { get; }
 
     public IKeyValueStore Store { get; }
+
+    /// <summary>The player's settings as stored; also the host's <see cref="PlayerSettings"/> service.</summary>
+    public PlayerSettings Settings { get; }
 
     public GameHost Host { get; }
 
@@ -59,7 +64,9 @@ public sealed class GameSession : IDisposable
             log.Warning(problem);
 
         var store = OpenStore(folder, options.ResetProgress, log);
+        var settings = SettingsStore.Read(store, log);
         var host = new GameHost(store, new SeededRandom(seed), log);
+        host.SetService(settings);
         var app = AppInfo.ForDataFolder(folder.Path, options.Dev);
         host.SetService(app);
         if (capture is not null)
@@ -73,7 +80,7 @@ public sealed class GameSession : IDisposable
             log.Info($"screenshots (P) go to {shots}");
         }
 
-        var session = new GameSession(folder.Path, seed, log, logFile, store, host);
+        var session = new GameSession(folder.Path, seed, log, logFile, store, settings, host);
         SceneChoice.Load(host, options.Demo, log);
         return session;
     }
@@ -104,9 +111,8 @@ public sealed class GameSession : IDisposable
         IKeyValueStore store = folder.IsFolder ? SqliteStore.Open(Path.Combine(folder.Path, StoreFileName), log) : new MemoryStore();
         if (reset)
         {
-            store.DeleteAll();
-            store.Flush();
-            log.Info("progress reset: the stored progress was removed");
+            ProgressReset.ClearProgress(store);
+            log.Info("progress reset: the stored progress was removed (the settings are kept)");
         }
         return store;
     }

@@ -6,19 +6,123 @@ namespace StudyHall.Desktop.App;
 
 /// <summary>
 /// The window's own keys and events, apart from the game's input: F11 fullscreen, M mute, and the
-/// pause (Esc, a click, losing focus, being minimised). Going into the pause writes out the store: a
+/// pause. Esc or the pad's Start opens the pause menu, which then takes the keys, the pad and the
+/// pointer; losing focus or being minimised shows the "Paused" card, which any click, Esc or pad
+/// button leaves (the menu, once open, stays open). Going into the pause writes out the store: a
 /// paused game is not stepped, so its changes would wait until play goes on, and a paused or
 /// minimised window is the one most likely to be closed, shut down with the machine, or killed.
+/// Settings changed here are written out at once, as is the store when Quit is chosen.
 /// </summary>
-public sealed class WindowControls(IKeyValueStore store)
+public sealed class WindowControls
 {
+    private readonly KeyPresses _presses;
+    private readonly IKeyValueStore _store;
+    private readonly PlayerSettings _settings;
+    private readonly Log? _log;
+    private readonly MenuInputReader _reader;
+    private bool _wasFocused = true;
+
+    public WindowControls(IInputDevice device, KeyPresses presses, IKeyValueStore store, PlayerSettings settings, Log? log = null)
+    {
+        _presses = presses;
+        _store = store;
+        _settings = settings;
+        _log = log;
+        _reader = new MenuInputReader(device, presses);
+        Menu = new PauseMenu(settings);
+    }
+
     public PauseState Pause { get; } = new();
 
-    /// <summary>Feeds one frame of the window's input; says which window commands were asked for.</summary>
-    public WindowCommands Update(KeyPresses presses, bool clicked, bool focused, bool minimised)
+    public PauseMenu Menu { get; }
+
+    public PauseMenuLayout Layout { get; } = new();
+
+    /// <summary>Quit was chosen in the menu: the window should close after this frame.</summary>
+    public bool QuitChosen { get; private set; }
+
+    /// <summary>Feeds one frame of the window's input; says what the window should do about it.</summary>
+    public WindowCommands Update(float realSeconds, bool focused, bool minimised, int width, int height)
     {
-        if (Pause.Update(presses.WasPressed(KeyboardKey.Escape), clicked, focused, minimised) && Pause.IsPaused)
-            store.Flush();
-        return new WindowCommands(presses.WasPressed(KeyboardKey.F11), presses.WasPressed(KeyboardKey.M));
+        Layout.Fit(width, height);
+        var input = _reader.Read(realSeconds);
+        // The click that brings the window back to the front must not land on a row of the menu.
+        if (!focused || !_wasFocused)
+            input = input with { PointerMoved = false, PointerPressed = false, PointerReleased = false, PointerHeld = false };
+        _wasFocused = focused;
+
+        var commands = new WindowCommands();
+        if (Pause.WatchWindow(focused, minimised))
+            _store.Flush();
+        else if (Pause.View == PauseView.None && input.Pause)
+            commands = OpenMenu();
+        else if (Pause.View == PauseView.Card && !minimised && (input.Pause || input.Back || input.Choose || input.PointerReleased))
+            Pause.Resume();
+        else if (Pause.View == PauseView.Menu)
+            commands = MenuFrame(input);
+
+        if (_presses.WasPressed(KeyboardKey.F11))
+            commands = commands with { FullscreenChanged = Flip(Setting.Fullscreen) };
+        if (_presses.WasPressed(KeyboardKey.M))
+            commands = commands with { SoundChanged = Flip(Setting.Sound) };
+        return commands;
+    }
+
+    /// <summary>Pauses with the menu open at its top row.</summary>
+    public WindowCommands OpenMenu()
+    {
+        Pause.OpenMenu();
+        Menu.Open();
+        _reader.Reset();
+        _store.Flush();
+        return new WindowCommands { MenuClick = true };
+    }
+
+    private WindowCommands MenuFrame(in MenuInput input)
+    {
+        var e = Menu.Update(input, Layout);
+        switch (e)
+        {
+            case MenuEvent.None:
+                return default;
+            case MenuEvent.Changed:
+                var setting = Menu.ChangedSetting;
+                Save(setting);
+                return new WindowCommands
+                {
+                    MenuClick = true,
+                    FullscreenChanged = setting == Setting.Fullscreen,
+                    SoundChanged = setting is Setting.Sound or Setting.Volume,
+                };
+            case MenuEvent.Resume:
+                Pause.Resume();
+                return new WindowCommands { MenuClick = true };
+            case MenuEvent.ResetProgress:
+                Pause.Resume();
+                return new WindowCommands { MenuClick = true, ResetProgress = true };
+            case MenuEvent.Quit:
+                QuitChosen = true;
+                _store.Flush();
+                return new WindowCommands { Quit = true };
+            default:
+                return new WindowCommands { MenuClick = true };
+        }
+    }
+
+    private bool Flip(Setting setting)
+    {
+        if (setting == Setting.Fullscreen)
+            _settings.Fullscreen = !_settings.Fullscreen;
+        else
+            _settings.Sound = !_settings.Sound;
+        Save(setting);
+        return true;
+    }
+
+    private void Save(Setting setting)
+    {
+        SettingsStore.Write(_store, _settings, setting);
+        _store.Flush();
+        _log?.Info($"setting {SettingsStore.KeyOf(setting)} is now {_store.GetInt(SettingsStore.KeyOf(setting))}");
     }
 }

@@ -12,10 +12,11 @@ using static Raylib_cs.Raylib;
 namespace StudyHall.Desktop.App;
 
 /// <summary>
-/// One frame after another: the key presses of the frame, window keys (F11 fullscreen, Esc pause, M
-/// mute), the screen size for the game, a step of the game unless paused, the picture (world,
-/// interface, pause overlay), requested captures, and the measurements of a benchmark run. Closing
-/// the window or a stop signal ends the loop after one last frame.
+/// One frame after another: the key presses of the frame, window keys and the pause menu (F11
+/// fullscreen, Esc pause, M mute), the screen size for the game, a step of the game unless paused,
+/// the picture (world, interface, pause menu), requested captures, and the measurements of a
+/// benchmark run. Closing the window, Quit in the menu or a stop signal ends the loop after one
+/// last frame.
 /// </summary>
 public sealed class WindowLoop
 {
@@ -28,13 +29,13 @@ public sealed class WindowLoop
     private readonly SceneRenderer _scene;
     private readonly CanvasRenderer _canvas;
     private readonly FrameCapture _capture;
-    private readonly SoundBank _sounds;
     private readonly SoundCues _cues;
     private readonly RaylibInputDevice _device = new();
     private readonly KeyPresses _presses;
     private readonly WindowControls _controls;
+    private readonly WindowActions _actions;
     private readonly StopSignals _stop;
-    private readonly PauseOverlay _overlay;
+    private readonly PauseMenuView _overlay;
     private bool _stopLogged;
 
     public WindowLoop(AppOptions options, GameSession session, WindowRenderer renderer, ModelLibrary models, FrameCapture capture, SoundBank sounds, StopSignals stop)
@@ -43,15 +44,15 @@ public sealed class WindowLoop
         _session = session;
         _renderer = renderer;
         _capture = capture;
-        _sounds = sounds;
         _stop = stop;
         _presses = new KeyPresses(_device);
-        _controls = new WindowControls(session.Store);
         var log = session.Log;
+        _controls = new WindowControls(_device, _presses, session.Store, session.Settings, log);
+        _actions = new WindowActions(_controls, sounds, session, options.Demo, options.OpenMenu);
         _scene = new SceneRenderer(renderer, models, log);
         _canvas = new CanvasRenderer(renderer.Canvas, renderer.Fonts, new IconPainter(renderer.Canvas, renderer.Fonts, log));
-        _cues = new SoundCues(new CueRouter(sounds));
-        _overlay = new PauseOverlay(renderer.Canvas, renderer.Fonts);
+        _cues = new SoundCues(new CueRouter(sounds, session.Settings));
+        _overlay = new PauseMenuView(renderer.Canvas, renderer.Fonts);
         session.Host.Input.Backend = options.Autoplay ? AutoPlayerFor(session) : new RaylibInputBackend(_device, _presses);
     }
 
@@ -161,6 +162,8 @@ public sealed class WindowLoop
 
     private bool StopRequested()
     {
+        if (_controls.QuitChosen)
+            return true;
         if (_stop.Signal is not { } signal)
             return false;
         if (!_stopLogged)
@@ -169,17 +172,8 @@ public sealed class WindowLoop
         return true;
     }
 
-    private void WindowKeys()
-    {
-        var commands = _controls.Update(_presses, _device.IsMouseButtonPressed(MouseButton.Left), IsWindowFocused(), IsWindowMinimized());
-        if (commands.ToggleFullscreen)
-            ToggleBorderlessWindowed();
-        if (commands.ToggleMute)
-        {
-            _sounds.Muted = !_sounds.Muted;
-            _session.Log.Info(_sounds.Muted ? "sound off (M)" : "sound on (M)");
-        }
-    }
+    private void WindowKeys() =>
+        _actions.Update(GetFrameTime(), IsWindowFocused(), IsWindowMinimized(), GetScreenWidth(), GetScreenHeight());
 
     private void Draw()
     {
@@ -187,7 +181,7 @@ public sealed class WindowLoop
         _scene.Draw(host);
         _canvas.Draw(host.Scene, GetScreenHeight());
         if (_controls.Pause.IsPaused)
-            _overlay.Draw(GetScreenWidth(), GetScreenHeight());
+            _overlay.Draw(_controls);
         if (_options.Dev)
             DrawFPS(8, 8);
     }

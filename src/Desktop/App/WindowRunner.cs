@@ -16,7 +16,7 @@ public static class WindowRunner
         var session = GameSession.Start(options, log, capture);
         try
         {
-            if (!GameWindow.Open(options, log))
+            if (!GameWindow.Open(WindowOptions(options, session), log))
                 return DesktopApp.FailureExitCode;
             try
             {
@@ -32,6 +32,10 @@ public static class WindowRunner
             session.Close();
         }
     }
+
+    /// <summary>Without <c>--window</c> or <c>--fullscreen</c>, the window opens as the player last left it.</summary>
+    private static AppOptions WindowOptions(AppOptions options, GameSession session) =>
+        options.Window is null && !options.Fullscreen ? options with { Fullscreen = session.Settings.Fullscreen } : options;
 
     private static int RunInWindow(AppOptions options, GameSession session, FrameCapture capture, Log log, StopSignals stop)
     {

@@ -7,7 +7,8 @@ namespace StudyHall.Desktop.Audio;
 
 /// <summary>
 /// Plays the cues through the audio device. Without a device the game stays silent (one info line
-/// says so). M mutes; fast repeats are already thinned out by <see cref="SoundCues"/>.
+/// says so). <see cref="Muted"/> and <see cref="Volume"/> follow the player's sound settings; fast
+/// repeats are already thinned out by <see cref="SoundCues"/>.
 /// </summary>
 public sealed unsafe class SoundBank : ICueSink, IDisposable
 {
@@ -20,7 +21,21 @@ public sealed unsafe class SoundBank : ICueSink, IDisposable
         _ready = ready;
     }
 
+    private float _volume = 1f;
+
     public bool Muted { get; set; }
+
+    /// <summary>0..1 of every sound's own loudness (the device's master volume).</summary>
+    public float Volume
+    {
+        get => _volume;
+        set
+        {
+            _volume = float.IsNaN(value) ? 1f : Math.Clamp(value, 0f, 1f);
+            if (_ready)
+                SetMasterVolume(_volume);
+        }
+    }
 
     public bool IsReady => _ready;
 

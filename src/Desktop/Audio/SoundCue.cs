@@ -17,4 +17,7 @@ public enum SoundCue
 
     /// <summary>A pay zone was paid off: a seat, a class, the calculator station or a floor extension.</summary>
     Unlock,
+
+    /// <summary>The pause menu moved its highlight or chose something.</summary>
+    MenuClick,
 }

@@ -19,6 +19,8 @@ public static class ToneSynth
         SoundCue.PaymentStep => Sweep(0.05f, 380f, 300f, 0.18f),
         // Four rising bell notes (C, E, G, high C).
         SoundCue.Unlock => Arpeggio([1046.5f, 1318.5f, 1568f, 2093f], 0.085f, 0.5f),
+        // A soft, low tick: heard on every move through the menu, so short and quiet.
+        SoundCue.MenuClick => Bell(0.035f, [1250f, 2500f], 0.2f),
         _ => [],
     };
 

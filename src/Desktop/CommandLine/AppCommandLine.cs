@@ -57,6 +57,8 @@ public static class AppCommandLine
             yield return "--capture needs a window; it cannot be combined with --headless.";
         if (o.BenchRender)
             yield return "--bench-render measures drawing; it cannot be combined with --headless.";
+        if (o.OpenMenu)
+            yield return "--open-menu needs a window; it cannot be combined with --headless.";
         if (o.Frames is null && o.GameSeconds is null)
             yield return "--headless needs --frames or --game-seconds, or it would never end.";
     }

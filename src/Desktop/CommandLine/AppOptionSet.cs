@@ -58,6 +58,8 @@ internal sealed class AppOptionSet
 
     public readonly Option<bool> BenchRender = new("--bench-render") { Description = "Measure drawing speed with vsync off and print frame times." };
 
+    public readonly Option<bool> OpenMenu = new("--open-menu") { Description = "Open the pause menu at the start (for captures)." };
+
     public readonly Option<bool> Demo = new("--demo") { Description = "Show the model gallery instead of the classroom." };
 
     public readonly Option<SweepSeeds?> AutoplaySweep = new("--autoplay-sweep")
@@ -67,7 +69,7 @@ internal sealed class AppOptionSet
         CustomParser = SweepSeeds.Parse,
     };
 
-    public Option[] All => [DataDir, ResetProgress, Dev, Window, Fullscreen, Seed, Frames, Capture, Headless, Autoplay, GameSeconds, BenchRender, Demo, AutoplaySweep];
+    public Option[] All => [DataDir, ResetProgress, Dev, Window, Fullscreen, Seed, Frames, Capture, Headless, Autoplay, GameSeconds, BenchRender, OpenMenu, Demo, AutoplaySweep];
 
     public AppOptions Read(ParseResult r) => new()
     {
@@ -83,6 +85,7 @@ internal sealed class AppOptionSet
         Autoplay = r.GetValue(Autoplay),
         GameSeconds = r.GetValue(GameSeconds),
         BenchRender = r.GetValue(BenchRender),
+        OpenMenu = r.GetValue(OpenMenu),
         Demo = r.GetValue(Demo),
         AutoplaySweep = r.GetValue(AutoplaySweep),
     };

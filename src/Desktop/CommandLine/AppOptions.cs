@@ -32,6 +32,9 @@ public sealed record AppOptions
 
     public bool BenchRender { get; init; }
 
+    /// <summary>Open the pause menu once the game has run its first frame (for looking at it and capturing it).</summary>
+    public bool OpenMenu { get; init; }
+
     /// <summary>Show the model gallery instead of the classroom.</summary>
     public bool Demo { get; init; }
 

@@ -36,15 +36,20 @@ public sealed partial class GameSessionTests : IDisposable
     [Theory]
     [InlineData(false, 42)]
     [InlineData(true, 0)]
-    public void ProgressSurvivesARestartUnlessResetIsAsked(bool reset, int expected)
+    public void ProgressSurvivesARestartUnlessResetIsAskedAndTheSettingsAlways(bool reset, int expected)
     {
         using (var first = GameSession.Start(Options(), new Log(), null))
+        {
             first.Store.SetInt("Money", 42);
+            first.Settings.Sound = false;
+            SettingsStore.Write(first.Store, first.Settings, Setting.Sound);
+        }
 
         var log = new Log();
         using var second = GameSession.Start(Options(reset), log, null);
 
         Assert.Equal(expected, second.Store.GetInt("Money"));
+        Assert.False(second.Settings.Sound);
         Assert.Equal(reset, log.Lines(LogLevel.Info).Any(l => l.StartsWith("progress reset", StringComparison.Ordinal)));
     }
 

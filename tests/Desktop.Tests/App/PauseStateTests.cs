@@ -6,45 +6,37 @@ public sealed class PauseStateTests
 {
     private readonly PauseState _pause = new();
 
-    [Fact]
-    public void EscapeTogglesThePauseAndAClickResumes()
+    [Theory]
+    [InlineData(false, false)] // focus went to another window
+    [InlineData(true, true)] // minimised
+    public void LosingFocusOrBeingMinimisedShowsTheCardUntilResumed(bool focused, bool minimised)
     {
-        Assert.True(Frame(escape: true));
-        Assert.True(_pause.IsPaused);
-        Frame(escape: true);
-        Assert.False(_pause.IsPaused);
+        Assert.False(_pause.WatchWindow(true, false));
+        Assert.True(_pause.WatchWindow(focused, minimised));
+        Assert.Equal(PauseView.Card, _pause.View);
 
-        Frame(escape: true);
-        Frame(click: true);
+        Assert.False(_pause.WatchWindow(true, false));
+        Assert.True(_pause.IsPaused);
+        _pause.Resume();
         Assert.False(_pause.IsPaused);
     }
 
     [Fact]
-    public void AClickWhilePlayingIsJustPlay() => Assert.False(Frame(click: true) || _pause.IsPaused);
-
-    [Theory]
-    [InlineData(false, false)] // focus went to another window
-    [InlineData(true, true)] // minimised
-    public void LosingFocusOrBeingMinimisedPausesAndItStaysPausedUntilAsked(bool focused, bool minimised)
+    public void AnOpenMenuStaysOpenWhenTheWindowLosesFocus()
     {
-        Frame();
-        Frame(focused: focused, minimised: minimised);
-        Assert.True(_pause.IsPaused);
+        _pause.OpenMenu();
 
-        Frame();
-        Assert.True(_pause.IsPaused);
-        Frame(escape: true);
-        Assert.False(_pause.IsPaused);
+        Assert.True(_pause.WatchWindow(false, false));
+        Assert.Equal(PauseView.Menu, _pause.View);
     }
 
     [Fact]
     public void AWindowThatNeverHadFocusDoesNotPauseAgainAndAgain()
     {
         // A headless display may never give focus; pausing is on the change only.
-        Frame(focused: false);
-        Frame(escape: true, focused: false);
-        Assert.False(_pause.IsPaused);
-        Frame(focused: false);
+        _pause.WatchWindow(false, false);
+        _pause.Resume();
+        Assert.False(_pause.WatchWindow(false, false));
         Assert.False(_pause.IsPaused);
     }
 
@@ -60,10 +52,7 @@ public sealed class PauseStateTests
     [Fact]
     public void NoTimePassesForTheGameWhilePaused()
     {
-        Frame(escape: true);
+        _pause.OpenMenu();
         Assert.Equal(0f, _pause.GameFrameSeconds(0.016f));
     }
-
-    private bool Frame(bool escape = false, bool click = false, bool focused = true, bool minimised = false) =>
-        _pause.Update(escape, click, focused, minimised);
 }

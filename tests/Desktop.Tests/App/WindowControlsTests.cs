@@ -1,47 +1,54 @@
+using System.Numerics;
 using Raylib_cs;
 using StudyHall.Desktop.App;
 using StudyHall.Desktop.Input;
 using StudyHall.Desktop.Tests.Input;
 using StudyHall.Engine;
+using StudyHall.Tests;
 
 namespace StudyHall.Desktop.Tests.App;
 
 public sealed class WindowControlsTests
 {
+    private const int Width = 540;
+    private const int Height = 960;
+
     private readonly FakeInputDevice _device = new();
     private readonly MemoryStore _store = new();
+    private readonly PlayerSettings _settings = new();
     private readonly KeyPresses _presses;
     private readonly WindowControls _controls;
 
     public WindowControlsTests()
     {
         _presses = new KeyPresses(_device);
-        _controls = new WindowControls(_store);
+        _controls = new WindowControls(_device, _presses, _store, _settings);
     }
 
     [Fact]
-    public void AnEscapeTappedWithinOneFramePausesAndWritesOutTheStore()
+    public void AnEscapeTappedWithinOneFrameOpensTheMenuAndWritesOutTheStore()
     {
         _store.SetInt("Money", 30);
-        _device.Queued.Enqueue(KeyboardKey.Escape);
 
-        Frame();
+        var commands = Tap(KeyboardKey.Escape);
 
-        Assert.True(_controls.Pause.IsPaused);
+        Assert.Equal(PauseView.Menu, _controls.Pause.View);
+        Assert.Equal(MenuRow.Resume, _controls.Menu.Selected);
+        Assert.True(commands.MenuClick);
         Assert.Equal(30, _store.Disk["Money"]);
     }
 
     [Theory]
     [InlineData(false, false)] // focus went to another window
     [InlineData(true, true)] // minimised
-    public void LosingFocusOrBeingMinimisedWritesOutTheStore(bool focused, bool minimised)
+    public void LosingFocusOrBeingMinimisedShowsTheCardAndWritesOutTheStore(bool focused, bool minimised)
     {
         Frame();
         _store.SetInt("Money", 30);
 
         Frame(focused: focused, minimised: minimised);
 
-        Assert.True(_controls.Pause.IsPaused);
+        Assert.Equal(PauseView.Card, _controls.Pause.View);
         Assert.Equal(30, _store.Disk["Money"]);
     }
 
@@ -52,30 +59,196 @@ public sealed class WindowControlsTests
         Frame();
         Assert.Equal(0, _store.FlushCount);
 
-        _device.Queued.Enqueue(KeyboardKey.Escape);
-        Frame();
+        Tap(KeyboardKey.Escape);
         _store.SetInt("Money", 40);
-        _device.Queued.Enqueue(KeyboardKey.Escape);
-        Frame();
+        Tap(KeyboardKey.Escape);
 
         Assert.False(_controls.Pause.IsPaused);
         Assert.Equal(1, _store.FlushCount);
     }
 
     [Theory]
-    [InlineData(KeyboardKey.F11, true, false)]
-    [InlineData(KeyboardKey.M, false, true)]
-    public void WindowKeysTappedWithinOneFrameAreSeen(KeyboardKey key, bool fullscreen, bool mute)
+    [InlineData(KeyboardKey.F11, false)]
+    [InlineData(KeyboardKey.M, false)]
+    [InlineData(KeyboardKey.F11, true)]
+    [InlineData(KeyboardKey.M, true)]
+    public void WindowKeysTappedWithinOneFrameChangeTheSettingsTheMenuShowsAndWriteThemOut(KeyboardKey key, bool inMenu)
     {
-        _device.Queued.Enqueue(key);
+        if (inMenu)
+            Tap(KeyboardKey.Escape);
 
-        Assert.Equal(new WindowCommands(fullscreen, mute), Frame());
+        var commands = Tap(key);
+
+        var fullscreen = key == KeyboardKey.F11;
+        Assert.Equal(fullscreen, commands.FullscreenChanged);
+        Assert.Equal(!fullscreen, commands.SoundChanged);
+        Assert.Equal(fullscreen, _settings.Fullscreen);
+        Assert.Equal(fullscreen, _settings.Sound);
+        Assert.Equal(fullscreen ? 1 : 0, _store.Disk[fullscreen ? SettingsStore.FullscreenKey : SettingsStore.SoundKey]);
         Assert.Equal(default, Frame());
+        Assert.Equal(inMenu, _controls.Pause.IsPaused);
+    }
+
+    [Fact]
+    public void AChangeInTheMenuIsWrittenOutAtOnce()
+    {
+        Tap(KeyboardKey.Escape);
+        Tap(KeyboardKey.S);
+        Tap(KeyboardKey.S);
+
+        var commands = Tap(KeyboardKey.Right);
+
+        Assert.True(commands.SoundChanged && commands.MenuClick);
+        Assert.Equal(90, _store.Disk[SettingsStore.VolumeKey]);
+    }
+
+    [Fact]
+    public void AClickOutsideTheMenuDoesNotResumeButAnyClickLeavesTheCard()
+    {
+        Tap(KeyboardKey.Escape);
+        Click(new Vector2(4f, 4f));
+        Assert.Equal(PauseView.Menu, _controls.Pause.View);
+
+        Tap(KeyboardKey.Escape);
+        Frame(focused: false);
+        Frame();
+        Assert.Equal(PauseView.Card, _controls.Pause.View);
+        // On the release, so the press never reaches the game as the start of a joystick drag.
+        _device.MousePosition = new Vector2(4f, 4f);
+        _device.MousePressed = _device.MouseDown = true;
+        Frame();
+        Assert.True(_controls.Pause.IsPaused);
+        _device.MousePressed = _device.MouseDown = false;
+        Frame();
+        Assert.False(_controls.Pause.IsPaused);
+    }
+
+    [Fact]
+    public void AClickDuringPlayIsJustPlay()
+    {
+        Click(_controls.Layout.Row(MenuRow.Quit).Center);
+
+        Assert.False(_controls.Pause.IsPaused || _controls.QuitChosen);
+    }
+
+    [Fact]
+    public void TheClickThatBringsTheWindowBackChoosesNothingInTheMenu()
+    {
+        Tap(KeyboardKey.Escape);
+        Frame(focused: false);
+        var quit = _controls.Layout.Row(MenuRow.Quit).Center;
+
+        _device.MousePosition = quit;
+        _device.MousePressed = _device.MouseDown = true;
+        Frame();
+        _device.MousePressed = _device.MouseDown = false;
+        Frame();
+
+        Assert.False(_controls.QuitChosen);
+        Assert.Equal(MenuRow.Resume, _controls.Menu.Selected);
+        Click(quit);
+        Assert.True(_controls.QuitChosen);
+    }
+
+    [Fact]
+    public void QuitWritesOutTheStore()
+    {
+        Tap(KeyboardKey.Escape);
+        _store.SetInt("Money", 55);
+
+        Tap(KeyboardKey.Up);
+        var commands = Tap(KeyboardKey.Enter);
+
+        Assert.True(commands.Quit && _controls.QuitChosen);
+        Assert.Equal(55, _store.Disk["Money"]);
+    }
+
+    [Fact]
+    public void AnsweringYesAsksForTheResetAndPlaysOn()
+    {
+        Tap(KeyboardKey.Escape);
+        Tap(KeyboardKey.W);
+        Tap(KeyboardKey.W);
+        Tap(KeyboardKey.Space);
+        Assert.True(_controls.Menu.Confirming);
+        Assert.False(Tap(KeyboardKey.Enter).ResetProgress);
+
+        Tap(KeyboardKey.Enter);
+        Tap(KeyboardKey.A);
+        var commands = Tap(KeyboardKey.Enter);
+
+        Assert.True(commands.ResetProgress);
+        Assert.False(_controls.Pause.IsPaused);
+    }
+
+    [Fact]
+    public void ThePadsStartOpensAndLeavesTheMenuItsBStepsBackAndItsAChooses()
+    {
+        _device.Pad = true;
+        Press(GamepadButton.MiddleRight);
+        Assert.Equal(PauseView.Menu, _controls.Pause.View);
+        Press(GamepadButton.MiddleRight);
+        Assert.False(_controls.Pause.IsPaused);
+
+        Press(GamepadButton.MiddleRight);
+        Press(GamepadButton.LeftFaceUp);
+        Press(GamepadButton.LeftFaceUp);
+        Press(GamepadButton.RightFaceDown);
+        Assert.True(_controls.Menu.Confirming);
+        Press(GamepadButton.RightFaceRight);
+        Assert.False(_controls.Menu.Confirming);
+        Press(GamepadButton.RightFaceRight);
+        Assert.False(_controls.Pause.IsPaused);
+    }
+
+    [Fact]
+    public void FramesWithTheMenuOpenAllocateNothing()
+    {
+        Tap(KeyboardKey.Escape);
+        var sound = _controls.Layout.Row(MenuRow.Sound).Center;
+        var quit = _controls.Layout.Row(MenuRow.Quit).Center;
+
+        var bytes = SteadyAllocation.Measure(() =>
+        {
+            for (var i = 0; i < 600; i++)
+            {
+                _device.MousePosition = i % 2 == 0 ? sound : quit;
+                if (i % 7 == 0)
+                    _device.Queued.Enqueue(KeyboardKey.Down);
+                Frame();
+            }
+        });
+
+        Assert.Equal(PauseView.Menu, _controls.Pause.View);
+        Assert.Equal(0, bytes);
     }
 
     private WindowCommands Frame(bool focused = true, bool minimised = false)
     {
         _presses.Read();
-        return _controls.Update(_presses, _device.IsMouseButtonPressed(MouseButton.Left), focused, minimised);
+        return _controls.Update(1f / 60f, focused, minimised, Width, Height);
+    }
+
+    private WindowCommands Tap(KeyboardKey key)
+    {
+        _device.Queued.Enqueue(key);
+        return Frame();
+    }
+
+    private void Press(GamepadButton button)
+    {
+        _device.Buttons.Add(button);
+        Frame();
+        _device.Buttons.Remove(button);
+        Frame();
+    }
+
+    private void Click(Vector2 at)
+    {
+        _device.MousePosition = at;
+        _device.MousePressed = _device.MouseDown = true;
+        Frame();
+        _device.MousePressed = _device.MouseDown = false;
+        Frame();
     }
 }

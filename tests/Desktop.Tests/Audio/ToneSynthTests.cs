@@ -17,10 +17,21 @@ public sealed class ToneSynthTests
         Assert.True(Math.Abs((int)samples[0]) < 200 && Math.Abs((int)samples[^1]) < 200, "no click at either end");
     }
 
+    [Theory]
+    [InlineData(SoundCue.CoinTick)]
+    [InlineData(SoundCue.PaymentStep)]
+    [InlineData(SoundCue.MenuClick)]
+    public void TheRepeatingTicksAreQuieterThanTheChime(SoundCue tick) =>
+        Assert.True(Peak(ToneSynth.Make(tick)) * 2 < Peak(ToneSynth.Make(SoundCue.Unlock)));
+
     [Fact]
-    public void TheRepeatingTicksAreQuieterThanTheChime() =>
-        Assert.True(Peak(ToneSynth.Make(SoundCue.CoinTick)) * 2 < Peak(ToneSynth.Make(SoundCue.Unlock))
-            && Peak(ToneSynth.Make(SoundCue.PaymentStep)) * 2 < Peak(ToneSynth.Make(SoundCue.Unlock)));
+    public void TheMenuClickIsShortAndSoft()
+    {
+        var click = ToneSynth.Make(SoundCue.MenuClick);
+
+        Assert.True(click.Length < ToneSynth.SampleRate / 20, "under 50 ms");
+        Assert.True(Peak(click) < Peak(ToneSynth.Make(SoundCue.PropPickedUp)), "quieter than a pickup");
+    }
 
     private static int Peak(short[] samples) => samples.Max(s => Math.Abs((int)s));
 }

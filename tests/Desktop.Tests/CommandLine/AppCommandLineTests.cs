@@ -19,13 +19,13 @@ public class AppCommandLineTests
         var outcome = AppCommandLine.Parse(
         [
             "--data-dir", "saves", "--reset-progress", "--dev", "--window", "540x960", "--fullscreen", "--seed", "-7",
-            "--frames", "300", "--capture", "shots/last.PNG", "--autoplay", "--game-seconds", "12.5", "--bench-render",
+            "--frames", "300", "--capture", "shots/last.PNG", "--autoplay", "--game-seconds", "12.5", "--bench-render", "--open-menu",
         ]);
 
         Assert.True(outcome.IsValid, string.Join("; ", outcome.Errors));
         var o = outcome.Options!;
         Assert.Equal("saves", o.DataDir);
-        Assert.True(o.ResetProgress && o.Dev && o.Fullscreen && o.Autoplay && o.BenchRender);
+        Assert.True(o.ResetProgress && o.Dev && o.Fullscreen && o.Autoplay && o.BenchRender && o.OpenMenu);
         Assert.False(o.Headless);
         Assert.Equal(new WindowSize(540, 960), o.Window);
         Assert.Equal(-7, o.Seed);
@@ -80,6 +80,7 @@ public class AppCommandLineTests
     [Theory]
     [InlineData("--headless --capture a.png --frames 5", "--capture needs a window")]
     [InlineData("--headless --bench-render --frames 5", "--bench-render")]
+    [InlineData("--headless --open-menu --frames 5", "--open-menu needs a window")]
     [InlineData("--headless", "--frames or --game-seconds")]
     [InlineData("--frames", "--frames")]
     [InlineData("--no-such-option", "--no-such-option")]

@@ -1,0 +1,26 @@
+namespace StudyHall.Desktop.App;
+
+/// <summary>What one frame of input did in the menu; when several things happened, the one furthest down this list is told.</summary>
+public enum MenuEvent
+{
+    None,
+
+    /// <summary>The highlight moved to another row or answer.</summary>
+    Moved,
+
+    /// <summary>A setting changed (<see cref="PauseMenu.ChangedSetting"/>).</summary>
+    Changed,
+
+    /// <summary>"Reset all progress?" is asked.</summary>
+    AskedReset,
+
+    /// <summary>The question was answered No, or left with Esc or B.</summary>
+    KeptProgress,
+
+    Resume,
+
+    /// <summary>The question was answered Yes.</summary>
+    ResetProgress,
+
+    Quit,
+}

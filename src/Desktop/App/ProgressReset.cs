@@ -1,0 +1,39 @@
+using StudyHall.Engine;
+
+namespace StudyHall.Desktop.App;
+
+/// <summary>Forgets the saved progress (money, payments, tutorial marks) and keeps the player's settings.</summary>
+public static class ProgressReset
+{
+    /// <summary>Empties the store but for the settings' entries, and writes that out at once.</summary>
+    public static void ClearProgress(IKeyValueStore store)
+    {
+        var keys = SettingsStore.Keys;
+        Span<int> kept = stackalloc int[keys.Count];
+        Span<bool> had = stackalloc bool[keys.Count];
+        for (var i = 0; i < keys.Count; i++)
+        {
+            // A settings entry holding text is unusable anyway and goes with the rest.
+            had[i] = store.HasKey(keys[i]) && store.GetInt(keys[i], int.MinValue) != int.MinValue;
+            kept[i] = had[i] ? store.GetInt(keys[i]) : 0;
+        }
+        store.DeleteAll();
+        for (var i = 0; i < keys.Count; i++)
+        {
+            if (had[i])
+                store.SetInt(keys[i], kept[i]);
+        }
+        store.Flush();
+    }
+
+    /// <summary>
+    /// In the running game: the scene goes first, so nothing it saves on its way out survives, then
+    /// the progress, then <paramref name="load"/> builds the scene again from the emptied store.
+    /// </summary>
+    public static void InRunningGame(GameHost host, Action<GameHost> load)
+    {
+        host.UnloadScene();
+        ClearProgress(host.Store);
+        load(host);
+    }
+}

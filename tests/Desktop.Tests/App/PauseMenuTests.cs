@@ -1,0 +1,249 @@
+using System.Numerics;
+using StudyHall.Desktop.App;
+using StudyHall.Engine;
+
+namespace StudyHall.Desktop.Tests.App;
+
+public sealed class PauseMenuTests
+{
+    private static readonly MenuInput Up = new() { Up = true };
+    private static readonly MenuInput Down = new() { Down = true };
+    private static readonly MenuInput Left = new() { Left = true };
+    private static readonly MenuInput Right = new() { Right = true };
+    private static readonly MenuInput Choose = new() { Choose = true };
+    private static readonly MenuInput Back = new() { Back = true };
+    private static readonly MenuInput Start = new() { Resume = true };
+
+    private readonly PlayerSettings _settings = new();
+    private readonly PauseMenu _menu;
+    private readonly PauseMenuLayout _layout = new();
+
+    public PauseMenuTests()
+    {
+        _menu = new PauseMenu(_settings);
+        _layout.Fit(540, 960);
+        _menu.Open();
+    }
+
+    [Fact]
+    public void TheHighlightStartsOnResumeAndUpAndDownWalkEveryRowRoundTheEnds()
+    {
+        Assert.Equal(MenuRow.Resume, _menu.Selected);
+        var seen = new List<MenuRow>();
+        for (var i = 0; i < 8; i++)
+        {
+            Assert.Equal(MenuEvent.Moved, Frame(Down));
+            seen.Add(_menu.Selected);
+        }
+        Assert.Equal([MenuRow.Sound, MenuRow.Volume, MenuRow.Vibration, MenuRow.Fullscreen, MenuRow.ReduceMotion, MenuRow.ResetProgress, MenuRow.Quit, MenuRow.Resume], seen);
+
+        Frame(Up);
+        Assert.Equal(MenuRow.Quit, _menu.Selected);
+    }
+
+    [Theory]
+    [InlineData(MenuRow.Resume, MenuEvent.Resume)]
+    [InlineData(MenuRow.Quit, MenuEvent.Quit)]
+    [InlineData(MenuRow.ResetProgress, MenuEvent.AskedReset)]
+    public void ChoosingARowThatIsNoSettingDoesWhatItSays(MenuRow row, MenuEvent expected)
+    {
+        Select(row);
+
+        Assert.Equal(expected, Frame(Choose));
+        Assert.True(_settings is { Sound: true, Volume: PlayerSettings.DefaultVolume, Vibration: true, Fullscreen: false, ReduceMotion: false });
+    }
+
+    public static TheoryData<MenuRow, Setting, Func<PlayerSettings, bool>> Switches() => new()
+    {
+        { MenuRow.Sound, Setting.Sound, s => s.Sound },
+        { MenuRow.Vibration, Setting.Vibration, s => s.Vibration },
+        { MenuRow.Fullscreen, Setting.Fullscreen, s => s.Fullscreen },
+        { MenuRow.ReduceMotion, Setting.ReduceMotion, s => s.ReduceMotion },
+    };
+
+    [Theory]
+    [MemberData(nameof(Switches))]
+    public void ChooseLeftAndRightEachFlipASwitchAndSayWhichSettingChanged(MenuRow row, Setting setting, Func<PlayerSettings, bool> value)
+    {
+        Select(row);
+        var before = value(_settings);
+
+        foreach (var input in new[] { Choose, Left, Right })
+        {
+            Assert.Equal(MenuEvent.Changed, Frame(input));
+            Assert.Equal(setting, _menu.ChangedSetting);
+            Assert.NotEqual(before, value(_settings));
+            before = value(_settings);
+        }
+        Assert.Equal(row, _menu.Selected);
+    }
+
+    [Fact]
+    public void TheVolumeMovesInStepsOfTenAndStopsAtEitherEnd()
+    {
+        Select(MenuRow.Volume);
+        var heard = new List<int>();
+        for (var i = 0; i < 10; i++)
+        {
+            if (Frame(Right) == MenuEvent.Changed)
+                heard.Add(_settings.Volume);
+        }
+        Assert.Equal([90, 100], heard);
+
+        for (var i = 0; i < 10; i++)
+            Frame(Left);
+        Assert.Equal(0, _settings.Volume);
+        Assert.Equal(MenuEvent.None, Frame(Left));
+        Assert.Equal(Setting.Volume, _menu.ChangedSetting);
+    }
+
+    [Fact]
+    public void ChoosingTheVolumeStepsItUpAndRoundSoThePadsAReachesEveryValue()
+    {
+        Select(MenuRow.Volume);
+        _settings.Volume = 90;
+
+        Frame(Choose);
+        Assert.Equal(100, _settings.Volume);
+        Frame(Choose);
+        Assert.Equal(0, _settings.Volume);
+    }
+
+    [Fact]
+    public void ResettingAsksFirstWithNoHighlightedAndNoOrBackKeepTheProgress()
+    {
+        Select(MenuRow.ResetProgress);
+        Frame(Choose);
+        Assert.True(_menu.Confirming);
+        Assert.False(_menu.YesSelected);
+
+        Assert.Equal(MenuEvent.KeptProgress, Frame(Choose));
+        Assert.False(_menu.Confirming);
+        Assert.Equal(MenuRow.ResetProgress, _menu.Selected);
+
+        Frame(Choose);
+        Assert.Equal(MenuEvent.KeptProgress, Frame(Back));
+        Assert.False(_menu.Confirming);
+    }
+
+    [Theory]
+    [InlineData(false)] // Left/Right
+    [InlineData(true)] // Up/Down
+    public void YesIsReachedWithEitherPairOfDirectionsAndResets(bool vertical)
+    {
+        Select(MenuRow.ResetProgress);
+        Frame(Choose);
+
+        Assert.Equal(MenuEvent.Moved, Frame(vertical ? Down : Right));
+        Assert.True(_menu.YesSelected);
+        Assert.Equal(MenuEvent.Moved, Frame(vertical ? Up : Left));
+        Frame(vertical ? Up : Left);
+
+        Assert.Equal(MenuEvent.ResetProgress, Frame(Choose));
+    }
+
+    [Fact]
+    public void BackLeavesTheListAndStartLeavesFromAnywhere()
+    {
+        Select(MenuRow.Fullscreen);
+        Assert.Equal(MenuEvent.Resume, Frame(Back));
+
+        _menu.Open();
+        Select(MenuRow.ResetProgress);
+        Frame(Choose);
+        Assert.Equal(MenuEvent.Resume, Frame(Start));
+    }
+
+    [Fact]
+    public void ThePointerHighlightsWhatItHoversButAStillPointerLeavesTheKeysAlone()
+    {
+        Assert.Equal(MenuEvent.Moved, Frame(new MenuInput { Pointer = Centre(MenuRow.Vibration), PointerMoved = true }));
+        Assert.Equal(MenuRow.Vibration, _menu.Selected);
+
+        Frame(Down);
+        Assert.Equal(MenuEvent.None, Frame(new MenuInput { Pointer = Centre(MenuRow.Vibration) }));
+        Assert.Equal(MenuRow.Fullscreen, _menu.Selected);
+    }
+
+    [Theory]
+    [InlineData(MenuRow.Resume, MenuEvent.Resume)]
+    [InlineData(MenuRow.Sound, MenuEvent.Changed)]
+    [InlineData(MenuRow.ReduceMotion, MenuEvent.Changed)]
+    [InlineData(MenuRow.ResetProgress, MenuEvent.AskedReset)]
+    [InlineData(MenuRow.Quit, MenuEvent.Quit)]
+    public void AClickChoosesOnReleaseOverTheRowItPressed(MenuRow row, MenuEvent expected)
+    {
+        var at = Centre(row);
+
+        Assert.NotEqual(expected, Frame(new MenuInput { Pointer = at, PointerMoved = true, PointerPressed = true, PointerHeld = true }));
+        Assert.Equal(expected, Frame(new MenuInput { Pointer = at, PointerReleased = true }));
+    }
+
+    [Fact]
+    public void AClickThatEndsElsewhereOrLiesOutsideTheMenuDoesNothing()
+    {
+        var outside = new Vector2(_layout.Panel.X / 2f, 20f);
+        Assert.Equal(MenuEvent.None, Click(outside));
+        Assert.Equal(MenuRow.Resume, _menu.Selected);
+
+        Frame(new MenuInput { Pointer = Centre(MenuRow.Quit), PointerMoved = true, PointerPressed = true, PointerHeld = true });
+        Assert.Equal(MenuTarget.Row, _menu.Pressed.Target);
+        Assert.Equal(MenuEvent.Moved, Frame(new MenuInput { Pointer = Centre(MenuRow.ResetProgress), PointerMoved = true, PointerReleased = true }));
+        Assert.True(_menu.Pressed.IsNothing);
+        Assert.False(_menu.Confirming);
+    }
+
+    [Fact]
+    public void TheVolumeBarFollowsThePointerFromThePressAndTheButtonsStep()
+    {
+        var bar = _layout.VolumeBar;
+        Frame(new MenuInput { Pointer = new Vector2(bar.X + bar.Width * 0.31f, bar.Center.Y), PointerMoved = true, PointerPressed = true, PointerHeld = true });
+        Assert.Equal(30, _settings.Volume);
+        // Dragged past the end and below the row, it still follows until let go.
+        Frame(new MenuInput { Pointer = new Vector2(bar.X + bar.Width * 2f, bar.Center.Y + 300f), PointerMoved = true, PointerHeld = true });
+        Assert.Equal(100, _settings.Volume);
+        Frame(new MenuInput { Pointer = new Vector2(bar.X - 500f, bar.Center.Y + 300f), PointerMoved = true, PointerReleased = true });
+        Assert.Equal(0, _settings.Volume);
+        Frame(new MenuInput { Pointer = new Vector2(bar.X + bar.Width * 0.5f, bar.Center.Y), PointerMoved = true, PointerHeld = true });
+        Assert.Equal(0, _settings.Volume);
+
+        Assert.Equal(MenuEvent.Changed, Click(_layout.VolumeUp.Center));
+        Click(_layout.VolumeUp.Center);
+        Assert.Equal(20, _settings.Volume);
+        Click(_layout.VolumeDown.Center);
+        Assert.Equal(10, _settings.Volume);
+        Assert.Equal(MenuEvent.None, Click(Centre(MenuRow.Volume) with { X = _layout.Row(MenuRow.Volume).X + 10f }));
+        Assert.Equal(10, _settings.Volume);
+    }
+
+    [Fact]
+    public void TheQuestionsAnswersAreClickedAndNothingElseIsThere()
+    {
+        Select(MenuRow.ResetProgress);
+        Frame(Choose);
+
+        Assert.Equal(MenuEvent.None, Click(Centre(MenuRow.Quit)));
+        Assert.Equal(MenuEvent.KeptProgress, Click(_layout.No.Center));
+        Frame(Choose);
+        Frame(new MenuInput { Pointer = _layout.Yes.Center, PointerMoved = true });
+        Assert.True(_menu.YesSelected);
+        Assert.Equal(MenuEvent.ResetProgress, Click(_layout.Yes.Center));
+    }
+
+    private MenuEvent Frame(in MenuInput input) => _menu.Update(input, _layout);
+
+    /// <summary>A press and, next frame, a release at <paramref name="at"/>: what the release did.</summary>
+    private MenuEvent Click(Vector2 at)
+    {
+        Frame(new MenuInput { Pointer = at, PointerMoved = true, PointerPressed = true, PointerHeld = true });
+        return Frame(new MenuInput { Pointer = at, PointerReleased = true });
+    }
+
+    private void Select(MenuRow row)
+    {
+        while (_menu.Selected != row)
+            Frame(Down);
+    }
+
+    private Vector2 Centre(MenuRow row) => _layout.Row(row).Center;
+}

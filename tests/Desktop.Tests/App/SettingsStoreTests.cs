@@ -1,0 +1,95 @@
+using StudyHall.Desktop.App;
+using StudyHall.Desktop.CommandLine;
+using StudyHall.Engine;
+
+namespace StudyHall.Desktop.Tests.App;
+
+public sealed class SettingsStoreTests : IDisposable
+{
+    private readonly string _data = Directory.CreateTempSubdirectory("studyhall-settings-").FullName;
+
+    [Fact]
+    public void SettingsAreKeptInTheStoreFileComeBackAtTheNextStartAndAreTheGamesService()
+    {
+        using (var first = GameSession.Start(Options(), new Log(), null))
+        {
+            var s = first.Settings;
+            (s.Sound, s.Volume, s.Vibration, s.Fullscreen, s.ReduceMotion) = (false, 30, false, true, true);
+            foreach (var setting in Enum.GetValues<Setting>())
+                SettingsStore.Write(first.Store, s, setting);
+        }
+
+        var log = new Log();
+        using var second = GameSession.Start(Options(), log, null);
+
+        var read = second.Settings;
+        Assert.Equal((false, 30, false, true, true), (read.Sound, read.Volume, read.Vibration, read.Fullscreen, read.ReduceMotion));
+        Assert.Same(read, second.Host.GetService<PlayerSettings>());
+        Assert.Empty(log.Lines(LogLevel.Warning));
+    }
+
+    [Fact]
+    public void AFreshStoreGivesTheDefaults()
+    {
+        var log = new Log();
+        var s = SettingsStore.Read(new MemoryStore(), log);
+
+        Assert.Equal((true, PlayerSettings.DefaultVolume, true, false, false), (s.Sound, s.Volume, s.Vibration, s.Fullscreen, s.ReduceMotion));
+        Assert.Empty(log.Lines(LogLevel.Warning));
+    }
+
+    public static TheoryData<string, object, int, bool> StoredValues() => new()
+    {
+        // key, what the file holds, what is read (the volume, or 1/0), whether a line warns of it
+        { SettingsStore.SoundKey, 0, 0, false },
+        { SettingsStore.SoundKey, 2, 1, true },
+        { SettingsStore.SoundKey, -1, 1, true },
+        { SettingsStore.SoundKey, "off", 1, true },
+        { SettingsStore.VibrationKey, 7, 1, true },
+        { SettingsStore.FullscreenKey, 1, 1, false },
+        { SettingsStore.FullscreenKey, int.MaxValue, 0, true },
+        { SettingsStore.ReduceMotionKey, "yes", 0, true },
+        { SettingsStore.VolumeKey, 0, 0, false },
+        { SettingsStore.VolumeKey, 100, 100, false },
+        { SettingsStore.VolumeKey, 55, 60, false }, // between steps: the nearest step
+        { SettingsStore.VolumeKey, 44, 40, false },
+        { SettingsStore.VolumeKey, 101, PlayerSettings.DefaultVolume, true },
+        { SettingsStore.VolumeKey, -10, PlayerSettings.DefaultVolume, true },
+        { SettingsStore.VolumeKey, int.MinValue, PlayerSettings.DefaultVolume, true },
+        { SettingsStore.VolumeKey, "loud", PlayerSettings.DefaultVolume, true },
+    };
+
+    [Theory]
+    [MemberData(nameof(StoredValues))]
+    public void AWrongKindOrOutOfRangeValueIsOneWarningAndTheDefault(string key, object stored, int expected, bool warns)
+    {
+        var log = new Log();
+        var store = new MemoryStore(new Dictionary<string, object> { [key] = stored }, log);
+
+        var s = SettingsStore.Read(store, log);
+
+        var read = key switch
+        {
+            SettingsStore.SoundKey => s.Sound ? 1 : 0,
+            SettingsStore.VibrationKey => s.Vibration ? 1 : 0,
+            SettingsStore.FullscreenKey => s.Fullscreen ? 1 : 0,
+            SettingsStore.ReduceMotionKey => s.ReduceMotion ? 1 : 0,
+            _ => s.Volume,
+        };
+        Assert.Equal(expected, read);
+        Assert.Equal(warns ? 1 : 0, log.Lines(LogLevel.Warning).Count());
+        if (warns)
+            Assert.Contains(key, log.Lines(LogLevel.Warning).Single(), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void TheSettingsKeysAreTheirOwnAndNoneOfTheGames()
+    {
+        Assert.All(SettingsStore.Keys, k => Assert.StartsWith("Settings.", k, StringComparison.Ordinal));
+        Assert.Equal(Enum.GetValues<Setting>().Length, SettingsStore.Keys.Distinct().Count());
+    }
+
+    public void Dispose() => Directory.Delete(_data, recursive: true);
+
+    private AppOptions Options() => new() { Headless = true, Frames = 1, DataDir = _data, Demo = true, Seed = 1 };
+}
