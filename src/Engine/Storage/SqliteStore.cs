@@ -4,9 +4,13 @@ namespace StudyHall.Engine;
 
 /// <summary>
 /// The game's store: entries live in memory and are written to one SQLite file, one transaction per
-/// flush, upserting only the keys changed since the last flush. Opening never fails: a damaged file
-/// is moved aside and replaced by a fresh one; a file or folder that cannot be used gives a store that
-/// keeps its values in memory only. Each such event writes one error line.
+/// write-out, upserting only the keys changed since the last one. The writing is done by a thread of
+/// its own (<see cref="StoreWriter"/>): <see cref="Update"/>, at the end of a frame, takes a snapshot
+/// of the changes and hands it over without waiting, so what reaches the file is always a state the
+/// game passed through between two frames; <see cref="Flush"/> hands over and waits until it is
+/// written. Opening never fails: a damaged file is moved aside and replaced by a fresh one; a file or
+/// folder that cannot be used gives a store that keeps its values in memory only. Each such event
+/// writes one error line.
 /// </summary>
 public sealed class SqliteStore : IKeyValueStore
 {
@@ -18,6 +22,8 @@ public sealed class SqliteStore : IKeyValueStore
 
     private readonly StoreTable _table;
     private readonly SqliteStoreFile? _file;
+    private readonly StoreWriter? _writer;
+    private readonly StoreSnapshot _snapshot = new();
     private readonly Log _log;
     private bool _writeFailing;
     private bool _closed;
@@ -26,6 +32,7 @@ public sealed class SqliteStore : IKeyValueStore
     {
         FilePath = filePath;
         _file = file;
+        _writer = file is null ? null : new StoreWriter(file);
         _table = table;
         _log = log;
     }
@@ -35,13 +42,22 @@ public sealed class SqliteStore : IKeyValueStore
     /// <summary>True when the file could not be used and nothing will reach the disk.</summary>
     public bool IsMemoryOnly => _file is null;
 
-    /// <summary>Transactions written (flushes with nothing to write are not counted).</summary>
+    /// <summary>Write-outs that reached the file, counted when the game's thread learns of them (none are counted for nothing to write).</summary>
     public int FlushCount { get; private set; }
 
-    /// <summary>Test hook: runs after each upsert inside the flush transaction; throwing interrupts the flush.</summary>
+    /// <summary>WAL checkpoints the writer thread has run.</summary>
+    public int CheckpointCount => _writer?.CheckpointCount ?? 0;
+
+    /// <summary>Test hook: runs on the writer thread after each upsert inside the transaction; throwing interrupts it.</summary>
     internal Action<int>? AfterUpsert
     {
         set => _file!.AfterUpsert = value;
+    }
+
+    /// <summary>Test hook: commits between two checkpoints (set before the first write-out).</summary>
+    internal int CommitsPerCheckpoint
+    {
+        set => _writer!.CommitsPerCheckpoint = value;
     }
 
     public static SqliteStore Open(string filePath, Log log)
@@ -76,35 +92,36 @@ public sealed class SqliteStore : IKeyValueStore
 
     public void DeleteAll() => _table.DeleteAll();
 
+    /// <summary>Writes every change not yet written, and what was handed to the writer before, and waits until it is in the file.</summary>
     public void Flush()
     {
         _table.ThrowIfClosed();
+        WaitForWriteOut();
         if (!_table.IsDirty)
             return;
-        try
-        {
-            _file?.Write(_table);
-        }
-        catch (Exception e)
-        {
-            _table.RetryLater();
-            if (!_writeFailing)
-                _log.Error($"Store: cannot write {FilePath} ({e.Message}); changes stay in memory and writing is retried.");
-            _writeFailing = true;
-            return;
-        }
-        _table.MarkClean();
-        FlushCount++;
-        if (_writeFailing)
-            _log.Info($"Store: writing {FilePath} works again.");
-        _writeFailing = false;
+        StartWriteOut();
+        WaitForWriteOut();
     }
 
+    /// <summary>
+    /// At the end of a frame: takes the result of the last write-out once it is done, and hands the
+    /// changes over when the oldest has waited a second and the writer is free (otherwise a later
+    /// frame does). Never waits for the writer.
+    /// </summary>
     public void Update(float unscaledDeltaSeconds)
     {
         _table.Advance(unscaledDeltaSeconds);
-        if (_table.IsFlushDue)
-            Flush();
+        if (_writer is not null && _writer.TryTakeResult(out var failure))
+            Settle(failure);
+        if (_table.IsFlushDue && _writer is not { IsBusy: true })
+            StartWriteOut();
+    }
+
+    /// <summary>Waits for the write-out handed to the writer, if any, and takes its result; starts no new one.</summary>
+    public void WaitForWriteOut()
+    {
+        if (_writer is { IsBusy: true })
+            Settle(_writer.WaitForResult());
     }
 
     public void Close()
@@ -119,11 +136,37 @@ public sealed class SqliteStore : IKeyValueStore
         finally
         {
             _table.Close();
-            _file?.Dispose();
+            _writer?.Dispose();
         }
     }
 
     public void Dispose() => Close();
+
+    private void StartWriteOut()
+    {
+        _table.TakeSnapshot(_snapshot);
+        if (_writer is null)
+            FlushCount++;
+        else
+            _writer.Hand(_snapshot);
+    }
+
+    /// <summary>Takes the result of a write-out: counted when it reached the file, its changes kept to try again when not.</summary>
+    private void Settle(Exception? failure)
+    {
+        if (failure is not null)
+        {
+            _table.Restore(_snapshot);
+            if (!_writeFailing)
+                _log.Error($"Store: cannot write {FilePath} ({failure.Message}); changes stay in memory and writing is retried.");
+            _writeFailing = true;
+            return;
+        }
+        FlushCount++;
+        if (_writeFailing)
+            _log.Info($"Store: writing {FilePath} works again.");
+        _writeFailing = false;
+    }
 
     private static SqliteStoreFile? OpenFile(string path, StoreTable table, Log log)
     {

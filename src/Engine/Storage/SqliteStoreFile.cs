@@ -9,8 +9,9 @@ namespace StudyHall.Engine;
 /// finds it locked at its own open instead of interleaving writes, and no -shm file is needed.
 /// Journal: WAL with synchronous=NORMAL. A commit is atomic against a killed process and against
 /// power loss (a torn WAL frame fails its checksum and the whole transaction is ignored); power
-/// loss may drop the last commits but never leaves a half-written one. It is about five times
-/// cheaper per commit than FULL, which matters at ~33 flushes a second.
+/// loss may drop the last commits but never leaves a half-written one, and a commit waits for no
+/// disk flush. SQLite's automatic checkpoint is off: after the open, the file belongs to the
+/// store's writer thread (<see cref="StoreWriter"/>), which writes and checkpoints.
 /// </summary>
 internal sealed class SqliteStoreFile : IDisposable
 {
@@ -22,17 +23,26 @@ internal sealed class SqliteStoreFile : IDisposable
     private readonly RawStatement _rollback;
     private readonly RawStatement _upsert;
     private readonly RawStatement _deleteAll;
+    private readonly RawStatement _checkpoint;
 
-    private SqliteStoreFile(SqliteConnection connection)
+    private SqliteStoreFile(SqliteConnection connection, bool hadWal)
     {
         _connection = connection;
+        HadWalAtOpen = hadWal;
         var db = connection.Handle!;
         _begin = new RawStatement(db, "BEGIN IMMEDIATE");
         _commit = new RawStatement(db, "COMMIT");
         _rollback = new RawStatement(db, "ROLLBACK");
         _upsert = new RawStatement(db, "INSERT INTO kv(key, value) VALUES (?1, ?2) ON CONFLICT(key) DO UPDATE SET value = excluded.value");
         _deleteAll = new RawStatement(db, "DELETE FROM kv");
+        _checkpoint = new RawStatement(db, "PRAGMA wal_checkpoint(PASSIVE)");
     }
+
+    /// <summary>
+    /// A WAL was there before the open: the last run did not close the store (it was killed), so its
+    /// commits are still in the WAL, and a run shorter than a checkpoint's worth of commits would add to them.
+    /// </summary>
+    public bool HadWalAtOpen { get; }
 
     /// <summary>Test hook: runs after each upsert inside the flush transaction (throw to interrupt it).</summary>
     public Action<int>? AfterUpsert { get; set; }
@@ -46,6 +56,7 @@ internal sealed class SqliteStoreFile : IDisposable
         SqliteConnection? connection = null;
         try
         {
+            var hadWal = new FileInfo(path + "-wal") is { Exists: true, Length: > 0 };
             connection = new SqliteConnection(new SqliteConnectionStringBuilder
             {
                 DataSource = path,
@@ -59,7 +70,7 @@ internal sealed class SqliteStoreFile : IDisposable
             CheckIntegrity(connection);
             PrepareTable(connection);
             entries = ReadEntries(connection, out skippedRows);
-            return new SqliteStoreFile(connection);
+            return new SqliteStoreFile(connection, hadWal);
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {
@@ -107,25 +118,25 @@ internal sealed class SqliteStoreFile : IDisposable
         return null;
     }
 
-    /// <summary>Writes the table's pending changes as one transaction; on failure nothing of it is kept.</summary>
-    public void Write(StoreTable table)
+    /// <summary>Writes <paramref name="snapshot"/> as one transaction; on failure nothing of it is kept.</summary>
+    public void Write(StoreSnapshot snapshot)
     {
         _begin.Execute();
         try
         {
-            if (table.ClearPending)
+            if (snapshot.ClearFirst)
                 _deleteAll.Execute();
-            var written = 0;
-            foreach (var key in table.DirtyKeys)
+            var entries = snapshot.Entries;
+            for (var i = 0; i < entries.Count; i++)
             {
-                var value = table.ValueOf(key);
+                var (key, value) = entries[i];
                 _upsert.BindText(1, key);
                 if (value.Kind == StoredKind.Int)
                     _upsert.BindInt(2, value.Int);
                 else
                     _upsert.BindText(2, value.Text!);
                 _upsert.Execute();
-                AfterUpsert?.Invoke(++written);
+                AfterUpsert?.Invoke(i + 1);
             }
             _commit.Execute();
         }
@@ -136,8 +147,12 @@ internal sealed class SqliteStoreFile : IDisposable
         }
     }
 
+    /// <summary>Copies the WAL's pages into the file (and flushes both to disk) without waiting for any lock.</summary>
+    public void Checkpoint() => _checkpoint.Execute();
+
     public void Dispose()
     {
+        _checkpoint.Dispose();
         _begin.Dispose();
         _commit.Dispose();
         _rollback.Dispose();
@@ -169,6 +184,8 @@ internal sealed class SqliteStoreFile : IDisposable
         // Without WAL (a file system that refuses it) the rollback journal needs FULL to survive power loss.
         var synchronous = string.Equals(journal, "wal", StringComparison.OrdinalIgnoreCase) ? "NORMAL" : "FULL";
         Execute(connection, $"PRAGMA synchronous={synchronous}");
+        // The writer thread checkpoints by itself, after reporting its commit, rather than inside a commit.
+        Execute(connection, "PRAGMA wal_autocheckpoint=0");
     }
 
     private static void CheckIntegrity(SqliteConnection connection)

@@ -113,8 +113,38 @@ internal sealed class StoreTable
         ClearPending = false;
     }
 
-    /// <summary>After a failed write: keep the changes and let <see cref="IsFlushDue"/> wait another delay.</summary>
-    public void RetryLater() => _waitingSince = _now;
+    /// <summary>
+    /// Copies every unwritten change into <paramref name="snapshot"/> (refilling it) and counts them as
+    /// written: what is set from here on belongs to the next snapshot.
+    /// </summary>
+    public void TakeSnapshot(StoreSnapshot snapshot)
+    {
+        ThrowIfClosed();
+        snapshot.Clear();
+        snapshot.ClearFirst = ClearPending;
+        snapshot.TakenAt = _now;
+        foreach (var key in DirtyKeys)
+            snapshot.Entries.Add(KeyValuePair.Create(key, _values[key]));
+        MarkClean();
+    }
+
+    /// <summary>
+    /// After <paramref name="failed"/> did not reach storage: its changes count as unwritten again (with
+    /// their current values, which are as new as any change since), and <see cref="IsFlushDue"/> waits
+    /// another delay from the moment the snapshot was taken.
+    /// </summary>
+    public void Restore(StoreSnapshot failed)
+    {
+        if (failed.ClearFirst)
+            ClearPending = true;
+        foreach (var (key, _) in failed.Entries)
+        {
+            // A key emptied by a DeleteAll since is cleared from storage by the pending clear instead.
+            if (_values.ContainsKey(key))
+                DirtyKeys.Add(key);
+        }
+        _waitingSince = failed.TakenAt;
+    }
 
     public void Close() => _closed = true;
 

@@ -9,27 +9,24 @@ public sealed class DataController : MonoSingleton<DataController>
     private const string NotText = "\0";
 
     private int _openTransactions;
-    private bool _writeOutAsked;
 
     private IKeyValueStore Store => Host.Store;
 
     /// <summary>
-    /// From here to the matching <see cref="EndTransaction"/>, saves are only set: a record save's
-    /// write-out waits for the end, which writes everything set meanwhile as one transaction. A
-    /// payment step runs inside one, so its class record and the money it took reach storage
-    /// together, and no crash can keep the payment without its cost.
+    /// From here to the matching <see cref="EndTransaction"/>, saves are only set, a record save too:
+    /// nothing is written out in between. A payment step runs inside one, and the store writes out
+    /// only between frames (a second after a change, from its own thread), so the step's class record
+    /// and the money it took always reach storage together, in the same write-out, and no crash can
+    /// keep the payment without its cost. A payment step thus never waits for the disk.
     /// </summary>
     public void BeginTransaction() => _openTransactions++;
 
-    /// <summary>Ends a <see cref="BeginTransaction"/>; the outermost end writes out what the saves inside asked for.</summary>
+    /// <summary>Ends a <see cref="BeginTransaction"/>; what was set inside goes with the store's next write-out.</summary>
     public void EndTransaction()
     {
         if (_openTransactions == 0)
             throw new InvalidOperationException("EndTransaction without BeginTransaction");
-        if (--_openTransactions > 0 || !_writeOutAsked)
-            return;
-        _writeOutAsked = false;
-        Store.Flush();
+        _openTransactions--;
     }
 
     public void Save(string dataName, int data) => Store.SetInt(dataName, data);
@@ -58,12 +55,11 @@ public sealed class DataController : MonoSingleton<DataController>
             Load(data, data.Name);
     }
 
+    /// <summary>Stores a record; outside a transaction it is written out at once, with everything set before it.</summary>
     private void Save(object data, string key)
     {
         Store.SetString(key, JsonRecord.ToJson(data));
-        if (_openTransactions > 0)
-            _writeOutAsked = true;
-        else
+        if (_openTransactions == 0)
             Store.Flush();
     }
 

@@ -13,7 +13,13 @@ public sealed class SqliteStoreTests : KeyValueStoreContract
 
     protected override Log StoreLog => _log;
 
-    protected override int FlushCountOf(IKeyValueStore store) => ((SqliteStore)store).FlushCount;
+    /// <summary>Write-outs run on the store's writer thread: counted once the one in flight has ended, as the next frame would see it.</summary>
+    protected override int FlushCountOf(IKeyValueStore store)
+    {
+        var sqlite = (SqliteStore)store;
+        sqlite.WaitForWriteOut();
+        return sqlite.FlushCount;
+    }
 
     public override void Dispose()
     {
@@ -109,13 +115,14 @@ public sealed class SqliteStoreTests : KeyValueStoreContract
         var failing = true;
         store.AfterUpsert = _ => { if (failing) throw new IOException("disk full"); };
         store.Update(1f);
+        store.WaitForWriteOut();
         failing = false;
         store.Update(0.5f);
-        Assert.Equal(0, store.FlushCount);
+        Assert.Equal(0, FlushCountOf(store));
 
         store.Update(0.5f);
 
-        Assert.Equal(1, store.FlushCount);
+        Assert.Equal(1, FlushCountOf(store));
         Assert.Single(_log.Lines(LogLevel.Error));
         Assert.Single(_log.Lines(LogLevel.Info));
     }

@@ -43,10 +43,11 @@ public class ProgressRecordTests
     }
 
     [Fact]
-    public void InsideATransactionTheRecordSaveIsWrittenOutOnceWithEverythingSetUntilTheOutermostEnd()
+    public void InsideATransactionTheRecordSaveWritesNothing_TheNextWriteOutTakesItWithEverythingSetAfter()
     {
         var store = new MemoryStore();
-        CoreFixture.Load(store);
+        var host = CoreFixture.Load(store);
+        var writtenOut = store.FlushCount;
         var data = DataController.Instance!;
         GameManager.Instance!.classStats!.ClassNeedMoney = 1960;
         data.BeginTransaction();
@@ -54,18 +55,15 @@ public class ProgressRecordTests
         data.SaveClassData();
         data.Save(Const.Money, 60);
         data.EndTransaction();
-        Assert.Empty(store.Disk);
-
         data.EndTransaction();
-        Assert.Equal(1, store.FlushCount);
+        Assert.Equal(writtenOut, store.FlushCount);
+        Assert.False(store.Disk.ContainsKey("ClassData(Clone)"));
+
+        // The frames' write-out a second later writes the record and the money together, as one.
+        host.Run(1f);
+        Assert.Equal(writtenOut + 1, store.FlushCount);
         Assert.Equal(60, store.Disk[Const.Money]);
         Assert.Contains("1960", (string)store.Disk["ClassData(Clone)"], StringComparison.Ordinal);
-
-        // A transaction without a record save writes nothing out by itself.
-        data.BeginTransaction();
-        data.Save(Const.Money, 20);
-        data.EndTransaction();
-        Assert.Equal(1, store.FlushCount);
         Assert.Throws<InvalidOperationException>(data.EndTransaction);
     }
 

@@ -20,6 +20,8 @@ public sealed class CrashTests(ITestOutputHelper output) : IDisposable
     private const double LatestKill = 45;
     private const double FlushDelay = 1.0;
     private const double PrintEvery = 0.25;
+    private const double Frame = 1 / 60.0;
+    private static readonly string[] ProgressFields = ["money", "seats", "canExtendNum", "groundNeedMoney", "classNeedMoney", "tabletNeedMoney"];
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(120);
 
     private readonly DataDir _dir = new();
@@ -48,44 +50,55 @@ public sealed class CrashTests(ITestOutputHelper output) : IDisposable
     }
 
     [Fact]
-    public async Task KilledRightAfterAFrameThatPaid_TheSaveHoldsEachPaymentTogetherWithItsCost()
+    public async Task KilledRightAfterAFrameThatPaid_TheSaveIsTheProgressOfAFrameAtMostASecondBefore()
     {
         var random = new Random(Setting("STUDYHALL_CRASH_SEED", 1) + 1);
         var kills = Math.Max(4, Setting("STUDYHALL_CRASH_KILLS", DefaultKills) / 2);
         for (var k = 1; k <= kills; k++)
         {
             var holdAfter = 1 + (random.NextDouble() * (LatestKill - 1));
-            var held = await PlayUntilHeldAndKill(k, holdAfter);
+            var (held, frames) = await PlayUntilHeldAndKill(k, holdAfter);
             var saved = SavedLine();
-            output.WriteLine($"kill {k} after a payment: {held}, saved {saved}");
-            // A payment step writes out the zone's share and the teacher's money at once: the record and the
-            // money paid into seats are exactly as played, and the money is at most a few counted coins behind
-            // (collected after that write-out, in the same frame), never above what the teacher holds.
-            foreach (var field in (string[])["seats", "canExtendNum", "groundNeedMoney", "classNeedMoney", "tabletNeedMoney"])
-                Assert.True(Field(held, field) == Field(saved, field), $"kill {k}: {field} held {Field(held, field)}, saved {Field(saved, field)}");
-            var behind = Field(held, "money") - Field(saved, "money");
-            Assert.True(behind is >= 0 and <= 10, $"kill {k}: the teacher held {Field(held, "money")} money, the save keeps {Field(saved, "money")}");
+            // The store writes out between frames, a second after a change, from a thread of its own: the save
+            // is the progress at the end of one of the frames played (so a payment in it comes with its cost,
+            // and money, record and refund add up), and that frame is at most the write-out delay behind.
+            var match = frames.LastOrDefault(f => SameProgress(f.Line, saved));
+            Assert.True(match.Line is not null, $"kill {k}: the save ({saved}) is the progress of none of the frames printed before {held}");
+            var behind = Time(held) - match.Time;
+            output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"kill {k} after a payment: {held}; the save is the frame {behind:0.000} s before"));
+            Assert.True(behind <= FlushDelay + Frame + 1e-3, $"kill {k}: the save is the progress of {match.Line}, {behind:0.000} s before {held}");
         }
     }
 
-    /// <summary>Starts the child with a hold after the first payment from <paramref name="holdAfter"/> on; kills it while it waits.</summary>
-    private async Task<string> PlayUntilHeldAndKill(int run, double holdAfter)
+    /// <summary>
+    /// Starts the child with a hold after the first payment from <paramref name="holdAfter"/> on; kills it while
+    /// it waits. Returns the held line and the frames printed before it (the start first, as a frame at 0 s).
+    /// </summary>
+    private async Task<(string Held, List<(double Time, string Line)> Frames)> PlayUntilHeldAndKill(int run, double holdAfter)
     {
         using var child = StartChild(run, "--hold-after-payment", holdAfter.ToString("0.###", CultureInfo.InvariantCulture));
         using var timeout = new CancellationTokenSource(Patience);
         child.ErrorDataReceived += (_, _) => { };
         child.BeginErrorReadLine();
         string? held = null;
+        var frames = new List<(double Time, string Line)>();
         while (held is null && await child.StandardOutput.ReadLineAsync(timeout.Token) is { } line)
         {
-            if (line.StartsWith("held ", StringComparison.Ordinal))
+            if (line.StartsWith("start ", StringComparison.Ordinal))
+                frames.Add((0, line));
+            else if (line.StartsWith("frame ", StringComparison.Ordinal))
+                frames.Add((Time(line), line));
+            else if (line.StartsWith("held ", StringComparison.Ordinal))
                 held = line;
         }
         child.Kill();
         await child.WaitForExitAsync(timeout.Token);
         Assert.True(held is not null, $"run {run} paid nothing after {holdAfter:0.00} s");
-        return held!;
+        return (held!, frames);
     }
+
+    private static bool SameProgress(string line, string other) =>
+        ProgressFields.All(field => Field(line, field) == Field(other, field));
 
     /// <summary>The save as the next start reads it, as a line of the child's fields.</summary>
     private string SavedLine()
@@ -93,7 +106,7 @@ public sealed class CrashTests(ITestOutputHelper output) : IDisposable
         using var store = SqliteStore.Open(_dir.StoreFile, new Log());
         var (extend, ground, door, tablet) = Record(store);
         return string.Create(CultureInfo.InvariantCulture,
-            $"money={store.GetInt(Const.Money)} seats={store.GetInt(Const.useUnlockDeskMoney)} canExtendNum={extend} groundNeedMoney={ground} classNeedMoney={door} tabletNeedMoney={tablet}");
+            $"saved money={store.GetInt(Const.Money)} seats={store.GetInt(Const.useUnlockDeskMoney)} canExtendNum={extend} groundNeedMoney={ground} classNeedMoney={door} tabletNeedMoney={tablet}");
     }
 
     /// <summary>Starts the child, reads its progress lines until the kill moment, and kills it.</summary>
@@ -116,7 +129,7 @@ public sealed class CrashTests(ITestOutputHelper output) : IDisposable
                 printed.Start = Field(line, "wealth");
             if (!line.StartsWith("progress ", StringComparison.Ordinal))
                 continue;
-            var time = double.Parse(Text(line, "t"), CultureInfo.InvariantCulture);
+            var time = Time(line);
             printed.Lines.Add((time, Field(line, "wealth")));
             if (time >= killAt)
                 break;
@@ -153,7 +166,7 @@ public sealed class CrashTests(ITestOutputHelper output) : IDisposable
 
             // What was printed a flush delay (plus one print interval and a frame) before the last line is on disk.
             var last = printed.Lines[^1].Time;
-            var owed = printed.Lines.LastOrDefault(l => l.Time <= last - FlushDelay - PrintEvery - (1 / 60.0), (0, printed.Start)).Wealth;
+            var owed = printed.Lines.LastOrDefault(l => l.Time <= last - FlushDelay - PrintEvery - Frame, (0, printed.Start)).Wealth;
             Assert.True(kept >= owed, $"run {run}: kept wealth {kept}, but {owed} was printed more than a second before the kill");
             Assert.True(kept <= printed.Lines[^1].Wealth + 200, $"run {run}: kept wealth {kept} is far above the last printed {printed.Lines[^1].Wealth}");
         }
@@ -198,6 +211,8 @@ public sealed class CrashTests(ITestOutputHelper output) : IDisposable
             start.ArgumentList.Add(a);
         return Process.Start(start)!;
     }
+
+    private static double Time(string line) => double.Parse(Text(line, "t"), CultureInfo.InvariantCulture);
 
     private static long Field(string line, string name) => long.Parse(Text(line, name), CultureInfo.InvariantCulture);
 

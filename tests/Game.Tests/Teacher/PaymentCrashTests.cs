@@ -6,9 +6,10 @@ namespace StudyHall.Game.Tests;
 
 /// <summary>
 /// A crash at any moment of paying keeps what storage holds at that moment, which changes only at a
-/// flush. Every state a flush leaves must hold exactly the money the teacher started with, counted
-/// as what is held, what was paid into seats (handed back at the next start) and what the zones got:
-/// a payment is kept together with its cost, or not at all.
+/// write-out, and the store writes out only between frames. Here every frame boundary is written out,
+/// so every state any write-out can leave is looked at, and each must hold exactly the money the
+/// teacher started with, counted as what is held, what was paid into seats (handed back at the next
+/// start) and what the zones got: a payment is kept together with its cost, or not at all.
 /// </summary>
 public sealed class PaymentCrashTests
 {
@@ -24,7 +25,7 @@ public sealed class PaymentCrashTests
 
     [Theory]
     [MemberData(nameof(Zones))]
-    public void EveryStateAFlushLeavesWhilePayingHoldsTheMoneyOfTheStart(string tag, int price)
+    public void EveryStateAWriteOutCanLeaveWhilePayingHoldsTheMoneyOfTheStart(string tag, int price)
     {
         var start = price + Spare;
         var disk = new Dictionary<string, object>(StringComparer.Ordinal) { [Const.Money] = start };
@@ -35,20 +36,38 @@ public sealed class PaymentCrashTests
         var world = TeacherScene.Load(w => zone = AddZone(w, tag), store);
         world.Step();
 
-        world.Enter(zone);
-        world.TimeWhen(() => Paid(zone));
+        world.PutTeacherAt(zone);
+        var frames = 0;
+        while (!Paid(zone))
+        {
+            Assert.True(++frames < 5 * 60, "the zone was not paid within 5 s");
+            FrameWrittenOut(world);
+        }
         var crashedHere = new Dictionary<string, object>(disk, StringComparer.Ordinal);
-        world.RunFor(1.5f);
+        FramesWrittenOut(world, 1.5f);
         world.MoveTeacherAway();
-        world.RunFor(1.5f);
+        FramesWrittenOut(world, 1.5f);
 
         Assert.Equal(Spare, world.Teacher.money);
-        Assert.True(kept.Count >= 50, $"only {kept.Count} flushes");
+        Assert.True(kept.Count >= 50, $"only {kept.Count} write-outs");
         Assert.All(kept, wealth => Assert.Equal(start, wealth));
         // Started again from the moment the zone opened: the price is gone from the money.
         var restarted = TeacherScene.Load(store: new MemoryStore(crashedHere));
         var refund = tag == Const.Desk ? price : 0;
         Assert.Equal(Spare + refund, restarted.Teacher.money);
+    }
+
+    /// <summary>One frame, then a write-out of whatever it changed, as the store's own write-out at that boundary would be.</summary>
+    private static void FrameWrittenOut(TeacherScene world)
+    {
+        world.Step();
+        world.Store.Flush();
+    }
+
+    private static void FramesWrittenOut(TeacherScene world, float seconds)
+    {
+        for (var i = 0; i < MathF.Round(seconds / TeacherScene.Frame); i++)
+            FrameWrittenOut(world);
     }
 
     private static GameObject AddZone(TeacherScene w, string tag)
