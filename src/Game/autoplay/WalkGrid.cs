@@ -38,6 +38,9 @@ internal sealed class WalkGrid
     /// <summary>0 when the teacher cannot stand there, else the cost of crossing the cell.</summary>
     public byte Cost(int cell) => _cost[cell];
 
+    /// <summary>Whether the teacher can stand in cell (<paramref name="x"/>, <paramref name="z"/>); false outside the grid.</summary>
+    public bool IsFree(int x, int z) => x >= 0 && z >= 0 && x < Width && z < Depth && _cost[(z * Width) + x] != 0;
+
     public int CellOf(Vector2 p)
     {
         var x = (int)MathF.Floor((p.X - OriginX) / CellSize);
