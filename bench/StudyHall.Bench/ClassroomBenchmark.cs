@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using StudyHall.AutoPlay;
 using StudyHall.Engine;
 using StudyHall.Game;
 

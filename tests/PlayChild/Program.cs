@@ -1,6 +1,6 @@
 using System.Globalization;
+using StudyHall.AutoPlay;
 using StudyHall.Engine;
-using StudyHall.Game;
 using StudyHall.PlayChild;
 
 // Usage: StudyHall.PlayChild --data-dir D [--game-seconds N] [--seed S] [--hold-after-payment T]

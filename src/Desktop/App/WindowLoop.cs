@@ -1,12 +1,12 @@
 using System.Diagnostics;
 using Raylib_cs;
+using StudyHall.AutoPlay;
 using StudyHall.Desktop.Audio;
 using StudyHall.Desktop.Capture;
 using StudyHall.Desktop.CommandLine;
 using StudyHall.Desktop.Input;
 using StudyHall.Desktop.Models;
 using StudyHall.Desktop.Rendering;
-using StudyHall.Game;
 using static Raylib_cs.Raylib;
 
 namespace StudyHall.Desktop.App;

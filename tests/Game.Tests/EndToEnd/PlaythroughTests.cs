@@ -1,4 +1,5 @@
 using System.Globalization;
+using StudyHall.AutoPlay;
 using StudyHall.Engine;
 using Xunit.Abstractions;
 

@@ -1,6 +1,6 @@
 using StudyHall.Engine;
 
-namespace StudyHall.Game;
+namespace StudyHall.AutoPlay;
 
 /// <summary>A search over the walk grid into a goal area: a step costs its length times the cost of the cell it enters, the estimate is the straight distance to the area.</summary>
 internal readonly struct WalkSearch(WalkGrid grid, Area goal) : IGridSearch

@@ -1,7 +1,8 @@
 using System.Numerics;
 using StudyHall.Engine;
+using StudyHall.Game;
 
-namespace StudyHall.Game;
+namespace StudyHall.AutoPlay;
 
 /// <summary>
 /// What a player sees of the classroom: where the teacher, zones and seats are, what the teacher

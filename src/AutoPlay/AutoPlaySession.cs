@@ -1,6 +1,7 @@
 using StudyHall.Engine;
+using StudyHall.Game;
 
-namespace StudyHall.Game;
+namespace StudyHall.AutoPlay;
 
 /// <summary>
 /// Plays the classroom headless with an <see cref="AutoPlayer"/> on fixed frames, as fast as the

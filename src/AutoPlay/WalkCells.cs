@@ -1,6 +1,6 @@
 using StudyHall.Engine;
 
-namespace StudyHall.Game;
+namespace StudyHall.AutoPlay;
 
 /// <summary>The free cells of the walk grid that cost no more than <paramref name="limit"/>, for straight stretches of a route.</summary>
 internal readonly struct WalkCells(WalkGrid grid, int limit) : IGridCells

@@ -1,7 +1,7 @@
 using System.Numerics;
 using StudyHall.Engine;
 
-namespace StudyHall.Game.Tests.AutoPlay;
+namespace StudyHall.AutoPlay.Tests;
 
 /// <summary>
 /// The automatic player's own way finding, on floors laid from small tiles: each tile makes exactly

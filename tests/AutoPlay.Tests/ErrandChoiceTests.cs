@@ -1,8 +1,9 @@
 using System.Numerics;
 using StudyHall.Engine;
+using StudyHall.Game;
 using StudyHall.Game.Tests.EndToEnd;
 
-namespace StudyHall.Game.Tests.AutoPlay;
+namespace StudyHall.AutoPlay.Tests;
 
 /// <summary>What the automatic player takes for money on a seat, and what it does when an errand does nothing.</summary>
 public class ErrandChoiceTests
