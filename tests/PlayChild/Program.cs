@@ -45,7 +45,7 @@ while (host.Time.GameTimeExact < options.GameSeconds)
     next += Every;
     Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"progress t={host.Time.GameTimeExact:0.000} {StoredProgress.Read(store)}"));
 }
-host.UnloadScene();
+host.Dispose();
 store.Close();
 Console.WriteLine("done");
 return 0;

@@ -7,7 +7,7 @@ namespace StudyHall.Desktop.App;
 
 /// <summary>
 /// The game behind the window: the data folder, the log file, the progress store and the host with
-/// its services and the scene. Closing flushes and closes the store, then the log file.
+/// its services and the scene. Closing disposes the host, flushes and closes the store, then the log file.
 /// </summary>
 public sealed class GameSession : IDisposable
 {
@@ -81,7 +81,7 @@ public sealed class GameSession : IDisposable
     /// <summary>Runs one frame of the game that took <paramref name="realSeconds"/>.</summary>
     public void Step(float realSeconds) => Host.Step(realSeconds);
 
-    /// <summary>Writes what the store still holds and closes it and the log file; safe to call twice.</summary>
+    /// <summary>Disposes the host (its scene and physics world), writes what the store still holds and closes it and the log file; safe to call twice.</summary>
     public void Close()
     {
         if (_closed)
@@ -89,11 +89,18 @@ public sealed class GameSession : IDisposable
         _closed = true;
         try
         {
-            Store.Close();
+            Host.Dispose();
         }
         finally
         {
-            _logFile?.Close(Log);
+            try
+            {
+                Store.Close();
+            }
+            finally
+            {
+                _logFile?.Close(Log);
+            }
         }
     }
 

@@ -293,7 +293,7 @@ public sealed class DamagedInputTests : IDisposable
 
         public void Quit()
         {
-            Host.UnloadScene();
+            Host.Dispose();
             Store.Close();
         }
     }
