@@ -36,7 +36,8 @@ public sealed class SceneRenderer(WindowRenderer window, ModelLibrary models, Lo
             _clock.Clear();
             _lastScene = scene;
         }
-        var camera = Camera.Main;
+        // The given host's own camera: another host's scene may be the active one.
+        var camera = scene?.MainCamera;
         var pose = camera is null ? DefaultPose : CameraPose.Of(camera);
         View = ViewProjection.For(pose, window.Width, window.Height);
         var background = Colors.ToRaylib(camera?.BackgroundColor ?? new StudyHall.Engine.Color(0.19f, 0.3f, 0.47f));

@@ -28,27 +28,8 @@ public sealed class Camera : Component
     /// <summary>Width over height of the host's screen.</summary>
     public float Aspect => Host.Screen.Aspect;
 
-    /// <summary>The first active camera on an object tagged "MainCamera" in the active scene, or none.</summary>
-    public static Camera? Main
-    {
-        get
-        {
-            var scene = Scene.Active;
-            if (scene is null)
-                return null;
-            var objects = scene.Objects;
-            for (var i = 0; i < objects.Count; i++)
-            {
-                var go = objects[i];
-                if (!go.CompareTag(MainCameraTag) || go.IsDestroyed || !go.ActiveInHierarchy)
-                    continue;
-                var camera = go.GetComponent<Camera>();
-                if (camera is not null && camera.Enabled)
-                    return camera;
-            }
-            return null;
-        }
-    }
+    /// <summary>The main camera of the active scene (see <see cref="Scene.MainCamera"/>), or none.</summary>
+    public static Camera? Main => Scene.Active?.MainCamera;
 
     /// <summary>A world point in camera space: x right, y up, z along the view.</summary>
     public Vector3 WorldToViewPoint(Vector3 world) =>
