@@ -29,8 +29,8 @@ public sealed class JoystickTests
     [Theory]
     // offset length in canvas units, expected speed in world units per second
     [InlineData(50f, 1.72f)]
-    [InlineData(61f, 2.4f)]
-    [InlineData(200f, 2.4f)]
+    [InlineData(61f, MovePlayer.WalkSpeed)]
+    [InlineData(200f, MovePlayer.WalkSpeed)]
     public void DragSpeedFollowsTheShapingTable(float offset, float expectedSpeed)
     {
         using var world = TeacherScene.Load();
@@ -144,7 +144,7 @@ public sealed class JoystickTests
         world.Step(30);
         var moved = world.Teacher.Transform.Position - before;
 
-        Assert.Equal(2.4f, moved.X / (30 * TeacherScene.Frame), 2);
+        Assert.Equal(MovePlayer.WalkSpeed, moved.X / (30 * TeacherScene.Frame), 2);
         Assert.False(world.Knob.ParentRect!.GameObject.ActiveSelf);
         Assert.Equal(Vector2.Zero, world.Knob.AnchoredPosition);
     }
