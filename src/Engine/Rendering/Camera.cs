@@ -23,7 +23,10 @@ public sealed class Camera : Component
     /// <summary>Half the view's height in world units, when orthographic.</summary>
     public float OrthographicSize { get; set; } = 5f;
 
-    public Color BackgroundColor { get; set; } = new(0.19f, 0.3f, 0.47f);
+    /// <summary>What shows behind the world when a camera sets no colour of its own, or there is no camera.</summary>
+    public static readonly Color DefaultBackgroundColor = new(0.19f, 0.3f, 0.47f);
+
+    public Color BackgroundColor { get; set; } = DefaultBackgroundColor;
 
     /// <summary>Width over height of the host's screen.</summary>
     public float Aspect => Host.Screen.Aspect;
