@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using StudyHall.AutoPlay;
 using StudyHall.Engine;
 using StudyHall.Game;
 
@@ -18,7 +19,7 @@ public static class ClassroomBenchmark
     public static void Run(string[] args)
     {
         var minutes = args.Length > 0 && double.TryParse(args[0], NumberStyles.Float, CultureInfo.InvariantCulture, out var m) && m > 0 ? m : 5;
-        var host = new GameHost(new MemoryStore(GrownClassroom()), new SeededRandom(7));
+        using var host = new GameHost(new MemoryStore(GrownClassroom()), new SeededRandom(7));
         host.Screen.SetSize(540, 960);
         var session = new AutoPlaySession(host);
         session.Play(WarmUpSeconds);

@@ -21,7 +21,7 @@ public static class NavigationBenchmark
 
     private static void Measure(int frames, bool report)
     {
-        var host = new GameHost(new MemoryStore(), new SeededRandom(5));
+        using var host = new GameHost(new MemoryStore(), new SeededRandom(5));
         var agents = new List<NavAgent>();
         host.LoadScene("bench-navigation", scene => Build(scene, agents));
         host.Step(1f / 60f);

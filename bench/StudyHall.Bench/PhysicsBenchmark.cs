@@ -23,7 +23,7 @@ public static class PhysicsBenchmark
 
     private static void Measure(int bundles, bool report)
     {
-        var host = new GameHost(new MemoryStore(), new SeededRandom(3));
+        using var host = new GameHost(new MemoryStore(), new SeededRandom(3));
         var bodies = new List<Rigidbody>();
         host.LoadScene("bench-physics", scene => Build(scene, bundles, bodies));
         var timer = new Stopwatch();

@@ -29,7 +29,7 @@ public static class SeatScalingBenchmark
             var meter = new FrameMeter();
             meter.Measure(host, 1800);
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  {open,4} seats ({seated} students seated): {meter.Report()}"));
-            host.UnloadScene();
+            host.Dispose();
         }
     }
 

@@ -19,7 +19,7 @@ public static class TweenBenchmark
 
     public static void Run()
     {
-        var host = new GameHost(new MemoryStore(), new SeededRandom(7));
+        using var host = new GameHost(new MemoryStore(), new SeededRandom(7));
         host.LoadScene("bench-tweens", scene => Build(scene));
         for (var i = 0; i < WarmUpFrames; i++)
             host.Step(FrameTime);

@@ -1,6 +1,6 @@
 using System.Globalization;
+using StudyHall.AutoPlay;
 using StudyHall.Engine;
-using StudyHall.Game;
 using StudyHall.PlayChild;
 
 // Usage: StudyHall.PlayChild --data-dir D [--game-seconds N] [--seed S] [--hold-after-payment T]
@@ -55,7 +55,7 @@ while (host.Time.GameTimeExact < options.GameSeconds)
     store.WaitForWriteOut();
     Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"progress t={now:0.000} {StoredProgress.Read(store)}"));
 }
-host.UnloadScene();
+host.Dispose();
 store.Close();
 Console.WriteLine("done");
 return 0;

@@ -7,8 +7,8 @@ namespace StudyHall.Desktop.App;
 
 /// <summary>
 /// The game behind the window: the data folder, the log file, the progress store, the player's
-/// settings and the host with its services and the scene. Closing flushes and closes the store,
-/// then the log file.
+/// settings and the host with its services and the scene. Closing disposes the host, flushes and
+/// closes the store, then the log file.
 /// </summary>
 public sealed class GameSession : IDisposable
 {
@@ -88,7 +88,7 @@ public sealed class GameSession : IDisposable
     /// <summary>Runs one frame of the game that took <paramref name="realSeconds"/>.</summary>
     public void Step(float realSeconds) => Host.Step(realSeconds);
 
-    /// <summary>Writes what the store still holds and closes it and the log file; safe to call twice.</summary>
+    /// <summary>Disposes the host (its scene and physics world), writes what the store still holds and closes it and the log file; safe to call twice.</summary>
     public void Close()
     {
         if (_closed)
@@ -96,11 +96,18 @@ public sealed class GameSession : IDisposable
         _closed = true;
         try
         {
-            Store.Close();
+            Host.Dispose();
         }
         finally
         {
-            _logFile?.Close(Log);
+            try
+            {
+                Store.Close();
+            }
+            finally
+            {
+                _logFile?.Close(Log);
+            }
         }
     }
 

@@ -1,5 +1,5 @@
+using StudyHall.AutoPlay;
 using StudyHall.Desktop.CommandLine;
-using StudyHall.Game;
 
 namespace StudyHall.Desktop.App;
 

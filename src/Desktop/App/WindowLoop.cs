@@ -1,12 +1,12 @@
 using System.Diagnostics;
 using Raylib_cs;
+using StudyHall.AutoPlay;
 using StudyHall.Desktop.Audio;
 using StudyHall.Desktop.Capture;
 using StudyHall.Desktop.CommandLine;
 using StudyHall.Desktop.Input;
 using StudyHall.Desktop.Models;
 using StudyHall.Desktop.Rendering;
-using StudyHall.Game;
 using static Raylib_cs.Raylib;
 
 namespace StudyHall.Desktop.App;
@@ -14,15 +14,12 @@ namespace StudyHall.Desktop.App;
 /// <summary>
 /// One frame after another: the key presses of the frame, window keys and the pause menu (F11
 /// fullscreen, Esc pause, M mute), the screen size for the game, a step of the game unless paused,
-/// the picture (world, interface, pause menu), requested captures, and the measurements of a
-/// benchmark run. Closing the window, Quit in the menu or a stop signal ends the loop after one
-/// last frame.
+/// the picture (world, interface, pause menu), requested captures, and with --bench-render the
+/// measurements of <see cref="RenderBench"/>. Closing the window, Quit in the menu or a stop signal
+/// ends the loop after one last frame.
 /// </summary>
 public sealed class WindowLoop
 {
-    private const int BenchDefaultFrames = 600;
-    private const int BenchWarmUpFrames = 60;
-
     private readonly AppOptions _options;
     private readonly GameSession _session;
     private readonly WindowRenderer _renderer;
@@ -36,6 +33,7 @@ public sealed class WindowLoop
     private readonly WindowActions _actions;
     private readonly StopSignals _stop;
     private readonly PauseMenuView _overlay;
+    private readonly RenderBench? _bench;
     private bool _stopLogged;
 
     public WindowLoop(AppOptions options, GameSession session, WindowRenderer renderer, ModelLibrary models, FrameCapture capture, SoundBank sounds, StopSignals stop)
@@ -53,6 +51,8 @@ public sealed class WindowLoop
         _canvas = new CanvasRenderer(renderer.Canvas, renderer.Fonts, new IconPainter(renderer.Canvas, renderer.Fonts, log));
         _cues = new SoundCues(new CueRouter(sounds, session.Settings));
         _overlay = new PauseMenuView(renderer.Canvas, renderer.Fonts);
+        if (options.BenchRender)
+            _bench = new RenderBench(options.Frames ?? RenderBench.DefaultFrames, renderer, _scene, Draw, log);
         session.Host.Input.Backend = options.Autoplay ? AutoPlayerFor(session) : new RaylibInputBackend(_device, _presses);
     }
 
@@ -68,15 +68,10 @@ public sealed class WindowLoop
     {
         var log = _session.Log;
         var host = _session.Host;
-        var frameLimit = _options.BenchRender ? _options.Frames ?? BenchDefaultFrames : _options.Frames;
-        var limits = new RunLimits(frameLimit, _options.GameSeconds);
-        var bench = _options.BenchRender ? new FrameStats(frameLimit ?? BenchDefaultFrames) : null;
+        var limits = new RunLimits(_bench?.FrameLimit ?? _options.Frames, _options.GameSeconds);
         var exitCode = 0;
         var frames = 0;
         var started = Stopwatch.GetTimestamp();
-        var frameStart = started;
-        long allocatedAtWarmUp = 0;
-        long allocatedBeforeLast = 0;
 
         while (true)
         {
@@ -103,61 +98,16 @@ public sealed class WindowLoop
                 exitCode = DesktopApp.FailureExitCode;
             _renderer.EndFrame();
 
-            var now = Stopwatch.GetTimestamp();
             if (frames == 1)
                 log.Info($"first frame shown {(DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds:0} ms after start");
-            if (frames == BenchWarmUpFrames)
-                allocatedAtWarmUp = GC.GetAllocatedBytesForCurrentThread();
-            if (frames > BenchWarmUpFrames)
-                bench?.Add(Stopwatch.GetElapsedTime(frameStart, now).TotalMilliseconds);
-            frameStart = now;
+            _bench?.FrameEnded(frames, last);
             if (last)
                 break;
-            allocatedBeforeLast = GC.GetAllocatedBytesForCurrentThread();
         }
 
         log.Info($"ran {frames} frames in {Stopwatch.GetElapsedTime(started).TotalSeconds:0.00} s");
-        if (bench is not null)
-        {
-            ReportBench(bench, allocatedBeforeLast - allocatedAtWarmUp, frames - 1 - BenchWarmUpFrames);
-            ReportBareRatio(bench);
-        }
+        _bench?.Report(frames);
         return exitCode;
-    }
-
-    /// <summary>
-    /// Draws the meshes of the last frame again, as they were, with the same shader and nothing else
-    /// (no game step, no scene walk, no models posed, no shadows, labels or canvas), and reports how
-    /// the game's frame compares with that bare drawing in the same run.
-    /// </summary>
-    private void ReportBareRatio(FrameStats game)
-    {
-        if (game.Count == 0)
-            return;
-        var shapes = new List<RecordedShape>(4096);
-        var meshes = _renderer.Meshes;
-        meshes.Recording = shapes;
-        Draw();
-        _renderer.EndFrame();
-        meshes.Recording = null;
-
-        var bare = new FrameStats(game.Count);
-        var background = Colors.ToRaylib(StudyHall.Engine.Camera.Main?.BackgroundColor ?? new StudyHall.Engine.Color(0.19f, 0.3f, 0.47f));
-        var frameStart = Stopwatch.GetTimestamp();
-        for (var i = 0; i < game.Count + BenchWarmUpFrames; i++)
-        {
-            _renderer.BeginFrame(_scene.View, background);
-            foreach (var shape in shapes)
-                meshes.Draw(shape.Primitive, shape.World, shape.Color);
-            _renderer.Begin2D();
-            _renderer.EndFrame();
-            var now = Stopwatch.GetTimestamp();
-            if (i >= BenchWarmUpFrames)
-                bare.Add(Stopwatch.GetElapsedTime(frameStart, now).TotalMilliseconds);
-            frameStart = now;
-        }
-        _session.Log.Info($"bench-render: bare drawing of the same {shapes.Count} shapes: mean {bare.Mean():0.00} ms; "
-            + $"game frame / bare drawing = {game.Mean() / bare.Mean():0.00}");
     }
 
     private bool StopRequested()
@@ -184,20 +134,5 @@ public sealed class WindowLoop
             _overlay.Draw(_controls);
         if (_options.Dev)
             DrawFPS(8, 8);
-    }
-
-    /// <summary>Allocation is counted between the warm-up and the last frame, which logs and may capture.</summary>
-    private void ReportBench(FrameStats bench, long allocated, int steadyFrames)
-    {
-        var log = _session.Log;
-        if (bench.Count == 0)
-        {
-            log.Warning($"bench-render: too few frames to measure (the first {BenchWarmUpFrames} warm up)");
-            return;
-        }
-        var peakMb = Process.GetCurrentProcess().PeakWorkingSet64 / (1024.0 * 1024.0);
-        log.Info($"bench-render: {bench.Count} frames at {GetScreenWidth()}x{GetScreenHeight()}, "
-            + $"mean {bench.Mean():0.00} ms ({1000.0 / bench.Mean():0} fps), median {bench.Percentile(0.5):0.00} ms, p95 {bench.Percentile(0.95):0.00} ms, "
-            + $"max {bench.Percentile(1):0.00} ms, allocated {allocated / Math.Max(1, steadyFrames)} B/frame, peak working set {peakMb:0} MB");
     }
 }

@@ -27,6 +27,9 @@ public sealed class SceneRenderer(WindowRenderer window, ModelLibrary models, Lo
     /// <summary>The view of the last frame drawn (for the canvas and tests of what was on screen).</summary>
     public ViewProjection View { get; private set; }
 
+    /// <summary>The colour the last frame was cleared to.</summary>
+    public Color Background { get; private set; }
+
     /// <summary>Opens the frame and draws the world; the caller draws the interface and ends the frame.</summary>
     public void Draw(GameHost host)
     {
@@ -36,13 +39,14 @@ public sealed class SceneRenderer(WindowRenderer window, ModelLibrary models, Lo
             _clock.Clear();
             _lastScene = scene;
         }
-        var camera = Camera.Main;
+        // The given host's own camera: another host's scene may be the active one.
+        var camera = scene?.MainCamera;
         var pose = camera is null ? DefaultPose : CameraPose.Of(camera);
         View = ViewProjection.For(pose, window.Width, window.Height);
-        var background = Colors.ToRaylib(camera?.BackgroundColor ?? new StudyHall.Engine.Color(0.19f, 0.3f, 0.47f));
+        Background = Colors.ToRaylib(camera?.BackgroundColor ?? Camera.DefaultBackgroundColor);
 
         Gather(scene);
-        window.BeginFrame(View, background);
+        window.BeginFrame(View, Background);
         var time = host.Time.GameTime;
         _clock.NextFrame();
         DrawMeshes();

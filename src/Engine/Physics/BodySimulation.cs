@@ -5,9 +5,10 @@ namespace StudyHall.Engine;
 /// <summary>
 /// The rigid-body simulation: dynamic and kinematic bodies with their compound shapes, and one
 /// static body per solid collider that has no body. Colliders of characters stay out of it
-/// (characters are moved by code and slide along solids instead of pushing things).
+/// (characters are moved by code and slide along solids instead of pushing things). The Jitter2
+/// world keeps its bodies and contacts in unmanaged buffers, freed only by disposing it.
 /// </summary>
-internal sealed class BodySimulation
+internal sealed class BodySimulation : IDisposable
 {
     private readonly World _world;
     private readonly List<BodyHandle> _bodies = [];
@@ -71,6 +72,8 @@ internal sealed class BodySimulation
         _bodies.Clear();
         _world.Clear();
     }
+
+    public void Dispose() => _world.Dispose();
 
     /// <summary>Puts a collider where it belongs: in a body's compound, a static body, or nowhere.</summary>
     private void Classify(Collider collider, int topology)

@@ -30,6 +30,9 @@ public sealed class PhysicsWorld
     /// <summary>Bumped whenever a body or character joins or leaves, so cached body lookups are redone.</summary>
     internal int Topology { get; private set; }
 
+    /// <summary>Set once the host is disposed: the simulation's buffers are freed.</summary>
+    internal bool IsDisposed { get; private set; }
+
     /// <summary>Trigger pairs in contact right now.</summary>
     public int ContactCount => _contacts.Count;
 
@@ -132,5 +135,15 @@ public sealed class PhysicsWorld
         _characters.Clear();
         _contacts.Clear();
         _simulation.Clear();
+    }
+
+    /// <summary>Frees the simulation's unmanaged buffers; the host calls this once, when it is disposed.</summary>
+    internal void Dispose()
+    {
+        if (IsDisposed)
+            return;
+        IsDisposed = true;
+        Clear();
+        _simulation.Dispose();
     }
 }

@@ -23,32 +23,16 @@ public sealed class Camera : Component
     /// <summary>Half the view's height in world units, when orthographic.</summary>
     public float OrthographicSize { get; set; } = 5f;
 
-    public Color BackgroundColor { get; set; } = new(0.19f, 0.3f, 0.47f);
+    /// <summary>What shows behind the world when a camera sets no colour of its own, or there is no camera.</summary>
+    public static readonly Color DefaultBackgroundColor = new(0.19f, 0.3f, 0.47f);
+
+    public Color BackgroundColor { get; set; } = DefaultBackgroundColor;
 
     /// <summary>Width over height of the host's screen.</summary>
     public float Aspect => Host.Screen.Aspect;
 
-    /// <summary>The first active camera on an object tagged "MainCamera" in the active scene, or none.</summary>
-    public static Camera? Main
-    {
-        get
-        {
-            var scene = Scene.Active;
-            if (scene is null)
-                return null;
-            var objects = scene.Objects;
-            for (var i = 0; i < objects.Count; i++)
-            {
-                var go = objects[i];
-                if (!go.CompareTag(MainCameraTag) || go.IsDestroyed || !go.ActiveInHierarchy)
-                    continue;
-                var camera = go.GetComponent<Camera>();
-                if (camera is not null && camera.Enabled)
-                    return camera;
-            }
-            return null;
-        }
-    }
+    /// <summary>The main camera of the active scene (see <see cref="Scene.MainCamera"/>), or none.</summary>
+    public static Camera? Main => Scene.Active?.MainCamera;
 
     /// <summary>A world point in camera space: x right, y up, z along the view.</summary>
     public Vector3 WorldToViewPoint(Vector3 world) =>

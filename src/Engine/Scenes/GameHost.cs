@@ -18,8 +18,11 @@ namespace StudyHall.Engine;
 /// 10. deferred destruction; the store writes out changes that have waited a second of unscaled time.
 /// Drawing and screen capture follow in the desktop app. Start passes also run between the
 /// later steps, so an object activated mid-frame starts before its first frame hook.
+///
+/// Disposing the host unloads its scene and frees the physics world (unmanaged buffers); whoever
+/// creates a host disposes it. The store and the log stay the caller's.
 /// </summary>
-public sealed class GameHost
+public sealed class GameHost : IDisposable
 {
     private readonly Dictionary<Type, object> _services = [];
 
@@ -63,6 +66,8 @@ public sealed class GameHost
 
     public Scene? Scene { get; private set; }
 
+    public bool IsDisposed { get; private set; }
+
     /// <summary>Optional services by type (analytics, screen capture, platform identity).</summary>
     public void SetService<T>(T service) where T : class => _services[typeof(T)] = service;
 
@@ -71,6 +76,7 @@ public sealed class GameHost
     /// <summary>Unloads the current scene, then builds a new one: creation hooks run once every object exists.</summary>
     public Scene LoadScene(string name, Action<Scene> build)
     {
+        ObjectDisposedException.ThrowIf(IsDisposed, this);
         UnloadScene();
         // One scene is active per process: class-level lookups (singletons, pools) must never
         // reach into a scene another host left loaded.
@@ -107,13 +113,29 @@ public sealed class GameHost
         Scene = null;
     }
 
+    /// <summary>Unloads the scene and frees the physics world; safe to call twice.</summary>
+    public void Dispose()
+    {
+        if (IsDisposed)
+            return;
+        IsDisposed = true;
+        try
+        {
+            UnloadScene();
+        }
+        finally
+        {
+            Physics.Dispose();
+        }
+    }
+
     /// <summary>Runs one frame that took <paramref name="realSeconds"/> of real time.</summary>
     public void Step(float realSeconds)
     {
         var scene = Scene;
         Input.BeginFrame();
         Time.Advance(realSeconds);
-        if (scene is null)
+        if (scene is null || IsDisposed)
             return;
 
         scene.RunStartPass();

@@ -5,6 +5,7 @@ public sealed class GameObject : EngineObject
 {
     private readonly List<Component> _components = [];
     private bool _activeSelf = true;
+    private string _tag = "Untagged";
 
     /// <summary>Creates an object in the scene at the root, active.</summary>
     public GameObject(Scene scene, string name = "GameObject")
@@ -18,7 +19,17 @@ public sealed class GameObject : EngineObject
 
     public string Name { get; set; }
 
-    public string Tag { get; set; } = "Untagged";
+    public string Tag
+    {
+        get => _tag;
+        set
+        {
+            if (string.Equals(_tag, value, StringComparison.Ordinal))
+                return;
+            _tag = value;
+            Scene.OnTagChanged();
+        }
+    }
 
     /// <summary>Extra layer used by the renderer and tools; the game itself does not read it.</summary>
     public int Layer { get; set; }
@@ -34,6 +45,9 @@ public sealed class GameObject : EngineObject
     public IReadOnlyList<Component> Components => _components;
 
     internal bool UnderConstruction { get; set; }
+
+    /// <summary>Counts up in creation order within the scene, so objects can be ordered as the scene lists them.</summary>
+    internal int Serial { get; set; }
 
     public bool CompareTag(string tag) => string.Equals(Tag, tag, StringComparison.Ordinal);
 

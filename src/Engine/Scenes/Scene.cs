@@ -12,8 +12,10 @@ public sealed class Scene
     private readonly List<Component> _updates = [];
     private readonly List<Component> _lateUpdates = [];
     private readonly List<GameObject> _destroyQueue = [];
+    private readonly MainCameraCache _mainCamera = new();
     private List<GameObject>? _batch;
     private int _batchDepth;
+    private int _nextSerial;
 
     internal Scene(GameHost host, string name)
     {
@@ -32,6 +34,12 @@ public sealed class Scene
 
     /// <summary>The scene the host has loaded, for class-level lookups (singletons, pools).</summary>
     public static Scene? Active { get; internal set; }
+
+    /// <summary>
+    /// The first active, enabled camera on an object tagged "MainCamera" (in creation order), or
+    /// none. Worked out again only after a camera, a tag, an activation or a destruction changed.
+    /// </summary>
+    public Camera? MainCamera => _mainCamera.Get();
 
     public GameObject CreateObject(string name, Transform? parent = null)
     {
@@ -117,6 +125,7 @@ public sealed class Scene
 
     internal void Register(GameObject go)
     {
+        go.Serial = _nextSerial++;
         _objects.Add(go);
         if (_batch is not null)
         {
@@ -127,6 +136,8 @@ public sealed class Scene
 
     internal void OnComponentAdded(Component component)
     {
+        if (component is Camera camera)
+            _mainCamera.Add(camera);
         var go = component.GameObject;
         if (go.UnderConstruction || !go.ActiveInHierarchy)
             return;
@@ -135,6 +146,7 @@ public sealed class Scene
 
     internal void OnHierarchyActiveChanged(GameObject go, bool active)
     {
+        _mainCamera.Invalidate();
         if (go.UnderConstruction)
             return;
         if (active)
@@ -145,6 +157,8 @@ public sealed class Scene
 
     internal void OnComponentEnabledChanged(Component component, bool enabled)
     {
+        if (component is Camera)
+            _mainCamera.Invalidate();
         if (!component.Awoken || !component.GameObject.ActiveInHierarchy)
             return;
         if (enabled)
@@ -157,6 +171,8 @@ public sealed class Scene
             component.OnDisable();
         }
     }
+
+    internal void OnTagChanged() => _mainCamera.Invalidate();
 
     private void ActivateTree(GameObject go)
     {
@@ -294,6 +310,7 @@ public sealed class Scene
         _objects.RemoveAll(static o => o.IsDestroyed);
         _updates.RemoveAll(static c => c.IsDestroyed);
         _lateUpdates.RemoveAll(static c => c.IsDestroyed);
+        _mainCamera.ForgetDestroyed();
     }
 
     private void DestroyNow(GameObject go, bool detach)
@@ -330,6 +347,7 @@ public sealed class Scene
         _lateUpdates.Clear();
         _startQueue.Clear();
         _destroyQueue.Clear();
+        _mainCamera.Clear();
         IsLoaded = false;
     }
 

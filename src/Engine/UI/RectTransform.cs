@@ -125,7 +125,7 @@ public sealed class RectTransform : Component
         Span<Vector3> world = stackalloc Vector3[4];
         GetWorldCorners(world);
         var overlay = canvas.ShowsAsOverlay;
-        var camera = overlay ? null : canvas.WorldCamera ?? Camera.Main;
+        var camera = overlay ? null : canvas.WorldCamera ?? canvas.Scene.MainCamera;
         if (!overlay && camera is null)
             return false;
         for (var i = 0; i < 4; i++)

@@ -10,9 +10,15 @@ namespace StudyHall.Game;
 /// </summary>
 public sealed class MovePlayer : Behaviour
 {
+    /// <summary>The teacher's full walking speed in world units per second: moveSpeed × MoveSpeedScale.</summary>
+    public const float WalkSpeed = FullSpeed * WorldUnitsPerUnscaled;
+
+    private const float FullSpeed = 120f;
+    private const float WorldUnitsPerUnscaled = 0.02f;
+
     private Vector3 _moveDir;
-    private float moveSpeed = 120f;
-    private float MoveSpeedScale = 0.02f;
+    private float moveSpeed = FullSpeed;
+    private float MoveSpeedScale = WorldUnitsPerUnscaled;
     private PlayerController? player;
     private CharacterBody? body;
     private MoveCircle? joystick;

@@ -33,6 +33,18 @@ public sealed partial class GameSessionTests : IDisposable
         Assert.Equal(0, log.ErrorCount);
     }
 
+    [Fact]
+    public void ClosingTheSessionDisposesTheHostWithItsSceneAndPhysics()
+    {
+        var session = GameSession.Start(Options(), new Log(), null);
+        var host = session.Host;
+
+        session.Close();
+
+        Assert.True(host.IsDisposed);
+        Assert.Null(host.Scene);
+    }
+
     [Theory]
     [InlineData(false, 42)]
     [InlineData(true, 0)]

@@ -109,7 +109,7 @@ public sealed class SoundCuesTests : IDisposable
         Assert.Empty(_heard);
     }
 
-    public void Dispose() => _host.UnloadScene();
+    public void Dispose() => _host.Dispose();
 
     private void Frame(double seconds = 1.0 / 60.0)
     {

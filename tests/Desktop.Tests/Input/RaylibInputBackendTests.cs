@@ -5,7 +5,7 @@ using StudyHall.Engine;
 
 namespace StudyHall.Desktop.Tests.Input;
 
-public sealed class RaylibInputBackendTests
+public sealed class RaylibInputBackendTests : IDisposable
 {
     private readonly FakeInputDevice _device = new();
     private readonly KeyPresses _presses;
@@ -18,6 +18,8 @@ public sealed class RaylibInputBackendTests
     }
 
     private InputState Input => _host.Input;
+
+    public void Dispose() => _host.Dispose();
 
     [Fact]
     public void TheMouseIsThePointerInPixelsFromTheBottomLeft()

@@ -74,7 +74,7 @@ public sealed class ViewProjectionTests : IDisposable
         Assert.Equal(50f, flat.PixelsPerUnit(30f), 0.01f);
     }
 
-    public void Dispose() => _host.UnloadScene();
+    public void Dispose() => _host.Dispose();
 
     private Camera Camera(Vector3 position, Vector3 euler, float fov, bool orthographic, int width, int height)
     {

@@ -53,6 +53,7 @@ public class AnimatorTests
     public void ALoopingClipEventFiresOncePerPassAtItsTime(int fps)
     {
         var (host, animator, log) = Student();
+        using var _ = host;
         host.Step(1f / fps);
         Assert.Equal("Idle", animator.CurrentClip);
         animator.SetBool("Sleep", true);
@@ -72,6 +73,7 @@ public class AnimatorTests
     public void AOneShotClipRaisesEachEventOnceAndHoldsItsEnd()
     {
         var (host, animator, log) = Student();
+        using var _ = host;
         animator.SetBool("Read", true);
         host.Run(2f);
         Assert.Equal(["OpenBook", "BookOpen"], log.Events.Select(e => e.Name));
@@ -84,6 +86,7 @@ public class AnimatorTests
     public void OneLongFrameCrossingSeveralPassesRaisesTheEventForEachPass()
     {
         var (host, animator, log) = Student();
+        using var _ = host;
         animator.SetBool("Sleep", true);
         host.Time.MaximumDeltaTime = 10f;
         host.Step(3.25f);
@@ -95,6 +98,7 @@ public class AnimatorTests
     public void FirstMatchingRuleWinsAndUnknownParametersWarnOnce()
     {
         var (host, animator, _) = Student();
+        using var _ = host;
         animator.SetBool("Sleep", true);
         animator.SetBool("Read", true);
         host.Step(1f / 60f);
@@ -113,6 +117,7 @@ public class AnimatorTests
     public void DeactivatingTheObjectResetsClipAndParameters()
     {
         var (host, animator, _) = Student();
+        using var _ = host;
         animator.SetBool("Sleep", true);
         animator.SetBool("Sit", true);
         host.Run(0.3f);
@@ -131,6 +136,7 @@ public class AnimatorTests
     public void TimeScaleZeroFreezesPlaybackAndEvents()
     {
         var (host, animator, log) = Student();
+        using var _ = host;
         animator.SetBool("Sleep", true);
         host.Run(0.4f);
         var clipTime = animator.ClipTime;
@@ -146,7 +152,7 @@ public class AnimatorTests
     [Fact]
     public void AnEventWithoutAReceiverLogsAnErrorAndAHandlerMayDeactivateTheObject()
     {
-        var host = TestHost.Create();
+        using var host = TestHost.Create();
         Animator lonely = null!, other = null!;
         host.LoadScene("events", scene =>
         {
@@ -169,6 +175,7 @@ public class AnimatorTests
     public void PlayingAllocatesNothingPerFrame()
     {
         var (host, animator, _) = Student();
+        using var _ = host;
         host.Frames(10);
         Assert.Equal(0, SteadyAllocation.Measure(() =>
         {

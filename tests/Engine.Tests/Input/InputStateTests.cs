@@ -15,7 +15,7 @@ public class InputStateTests
     [Fact]
     public void WithoutABackend_NothingIsEverHeld()
     {
-        var host = HostWith(null);
+        using var host = HostWith(null);
 
         host.Frames(3);
 
@@ -28,7 +28,7 @@ public class InputStateTests
     public void KeyHeldAcrossFrames_IsDownInTheFirstFrameAndUpInTheFrameAfterTheLast()
     {
         var backend = new FrameBackend { Fill = f => f.SetKey(Key.M) };
-        var host = HostWith(backend);
+        using var host = HostWith(backend);
 
         host.Step(1f / 60f);
         Assert.True(host.Input.GetKeyDown(Key.M));
@@ -58,7 +58,7 @@ public class InputStateTests
                 f.PointerPressed = true;
             },
         };
-        var host = HostWith(backend);
+        using var host = HostWith(backend);
 
         host.Step(1f / 60f);
 
@@ -85,7 +85,7 @@ public class InputStateTests
     [InlineData(new Key[0], 3f, 4f, 0.6f, 0.8f)]                 // never past full deflection
     public void MoveAxis_CombinesKeysAndStick(Key[] keys, float stickX, float stickY, float x, float y)
     {
-        var host = HostWith(new FrameBackend
+        using var host = HostWith(new FrameBackend
         {
             Fill = f =>
             {

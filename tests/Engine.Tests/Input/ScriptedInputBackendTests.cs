@@ -20,7 +20,7 @@ public class ScriptedInputBackendTests
         var a = new Vector2(100f, 200f);
         var b = new Vector2(400f, 200f);
         var script = new ScriptedInputBackend().Press(a).Wait(0.5f).DragTo(b, 0.5f).Release();
-        var host = HostWith(script);
+        using var host = HostWith(script);
         var input = host.Input;
         var downs = 0;
         var ups = 0;
@@ -50,7 +50,7 @@ public class ScriptedInputBackendTests
     public void Tap_IsDownAndHeldForExactlyOneFrame()
     {
         var script = new ScriptedInputBackend().Wait(0.1f).Tap(Key.P).Tap(Key.P);
-        var host = HostWith(script);
+        using var host = HostWith(script);
         var downFrames = new List<int>();
         var heldFrames = new List<int>();
 
@@ -72,7 +72,7 @@ public class ScriptedInputBackendTests
     public void Hold_LastsItsSecondsOfRealTimeEvenWhileTheGameIsFrozen()
     {
         var script = new ScriptedInputBackend().Hold(Key.Space, 0.5f).Tap(Key.Enter);
-        var host = HostWith(script);
+        using var host = HostWith(script);
         host.Time.TimeScale = 0f;
         var held = 0;
         var downs = 0;
@@ -94,7 +94,7 @@ public class ScriptedInputBackendTests
     [Fact]
     public void ZeroLengthHold_StillHoldsForOneFrame_AndNegativeTimesAreRefused()
     {
-        var host = HostWith(new ScriptedInputBackend().Hold(Key.F1, 0f));
+        using var host = HostWith(new ScriptedInputBackend().Hold(Key.F1, 0f));
 
         host.Step(Frame);
         Assert.True(host.Input.GetKeyDown(Key.F1));
@@ -108,7 +108,7 @@ public class ScriptedInputBackendTests
     public void Stick_FeedsTheMoveAxisForItsDuration()
     {
         var script = new ScriptedInputBackend { GamepadConnected = true }.Stick(new Vector2(0f, 1f), 0.1f);
-        var host = HostWith(script);
+        using var host = HostWith(script);
 
         host.Frames(6);
         Assert.Equal(new Vector2(0f, 1f), host.Input.MoveAxis);

@@ -24,7 +24,7 @@ public class DoorwayCrowdTests
     [InlineData(0.8f, 4, 4)]
     public void Everyone_gets_through_the_doorway_to_their_own_goal(float door, int comingIn, int goingOut)
     {
-        var host = TestHost.Create();
+        using var host = TestHost.Create();
         var agents = new List<NavAgent>();
         var goals = new List<Vector3>();
         host.LoadScene("doorway", scene =>
@@ -63,7 +63,7 @@ public class DoorwayCrowdTests
     [InlineData(3.4f, 1f, 3.775f, 4.325f)]
     public void Someone_standing_where_the_way_turns_in_the_doorway_holds_nobody_up(float goalX, float goalZ, float standX, float standZ)
     {
-        var host = TestHost.Create();
+        using var host = TestHost.Create();
         NavAgent walker = null!, stander = null!;
         host.LoadScene("doorway", scene =>
         {

@@ -8,7 +8,7 @@ public class NavAgentTests
     [Fact]
     public void AnAgentReachesADeskBehindAnotherDeskWithoutCrossingEither()
     {
-        var host = TestHost.Create();
+        using var host = TestHost.Create();
         NavAgent agent = null!;
         NavObstacle front = null!, back = null!;
         host.LoadScene("class", scene =>
@@ -43,7 +43,7 @@ public class NavAgentTests
     [Fact]
     public void CarvingBlocksAPathOnceTheObstacleHasGrown()
     {
-        var host = TestHost.Create();
+        using var host = TestHost.Create();
         NavAgent agent = null!;
         NavObstacle wall = null!;
         host.LoadScene("grow", scene =>
@@ -81,7 +81,7 @@ public class NavAgentTests
     [InlineData(3f, 9f, 3f, 5.875f)]
     public void ADestinationThatCannotBeStoodOnEndsAtTheNearestWalkableCell(float x, float z, float ex, float ez)
     {
-        var host = TestHost.Create();
+        using var host = TestHost.Create();
         NavAgent agent = null!;
         host.LoadScene("nearest", scene =>
         {
@@ -100,7 +100,7 @@ public class NavAgentTests
     [Fact]
     public void DisabledOrInactiveAgentsRefuseDestinationsWithAnErrorLine()
     {
-        var host = TestHost.Create();
+        using var host = TestHost.Create();
         NavAgent agent = null!;
         host.LoadScene("off", scene =>
         {
@@ -122,7 +122,7 @@ public class NavAgentTests
     [Fact]
     public void WhileDisabledTheTransformIsFreeAndEnablingSnapsOntoTheGridAndOwnsThePosition()
     {
-        var host = TestHost.Create();
+        using var host = TestHost.Create();
         NavAgent agent = null!;
         host.LoadScene("sit", scene =>
         {
@@ -155,7 +155,7 @@ public class NavAgentTests
     [Fact]
     public void AgentsTurnToFaceTheirMotionAndFreezeAtTimeScaleZero()
     {
-        var host = TestHost.Create();
+        using var host = TestHost.Create();
         NavAgent agent = null!;
         host.LoadScene("turn", scene =>
         {
@@ -176,7 +176,7 @@ public class NavAgentTests
     [Fact]
     public void TheGridGrowsWithTheFloorAndAgentsKeepApart()
     {
-        var host = TestHost.Create();
+        using var host = TestHost.Create();
         GameObject floor = null!;
         NavAgent a = null!, b = null!;
         host.LoadScene("extend", scene =>
@@ -209,7 +209,7 @@ public class NavAgentTests
     [Fact]
     public void AgentsMeetingHeadOnInANarrowGapPassAndAgentsSharingADestinationBothArrive()
     {
-        var host = TestHost.Create();
+        using var host = TestHost.Create();
         NavAgent a = null!, b = null!;
         host.LoadScene("gap", scene =>
         {
@@ -240,7 +240,7 @@ public class NavAgentTests
     [Fact]
     public void WalkingAllocatesNothingPerFrame()
     {
-        var host = TestHost.Create();
+        using var host = TestHost.Create();
         var agents = new List<NavAgent>();
         host.LoadScene("alloc", scene =>
         {

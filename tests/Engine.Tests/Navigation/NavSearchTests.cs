@@ -60,7 +60,7 @@ public class NavSearchTests
     [InlineData(5.5f, 5.5f, 0, 0, 13, 5, 0.5f, 0.5f)]
     public void TheNearestWalkableCellIsFoundWhereverItLies(float px, float pz, int ax, int az, int bx, int bz, float ex, float ez)
     {
-        var host = Cells((ax, az), (bx, bz));
+        using var host = Cells((ax, az), (bx, bz));
 
         Assert.True(host.Navigation.SamplePosition(new Vector3(px, 0f, pz), out var hit));
 
@@ -74,7 +74,7 @@ public class NavSearchTests
     [InlineData("2,2", 1.5f, 2.5f, 2.5f, 1.5f, 2f)]
     public void AWayNeverSqueezesPastACarvedCorner(string carved, float fx, float fz, float tx, float tz, float shortest)
     {
-        var host = FloorWithout(6, ParseCells(carved));
+        using var host = FloorWithout(6, ParseCells(carved));
         var corners = new List<Vector3>();
 
         Assert.True(host.Navigation.CalculatePath(new Vector3(fx, 0f, fz), new Vector3(tx, 0f, tz), corners));
@@ -102,7 +102,7 @@ public class NavSearchTests
                     carved.Add((x, z));
             }
         }
-        var host = FloorWithout(14, carved, cell, origin);
+        using var host = FloorWithout(14, carved, cell, origin);
         var corners = new List<Vector3>();
         for (var i = 0; i < 200; i++)
         {

@@ -37,6 +37,7 @@ public class CharacterBodyTests
     public void MoveNeverPassesAThinWall(float speed, float frameTime)
     {
         var (host, walker) = Room(Vector3.Zero, new Vector3(speed, 0f, 0f));
+        using var _ = host;
         host.Run(2f, frameTime);
         // Stopped against the near face: wall face at 1.95, radius 0.3.
         Assert.Equal(1.65f, walker.Transform.Position.X, 0.01f);
@@ -47,6 +48,7 @@ public class CharacterBodyTests
     public void MovingDiagonallyIntoAWallSlidesAlongIt()
     {
         var (host, walker) = Room(Vector3.Zero, new Vector3(2f, 0f, 2f));
+        using var _ = host;
         host.Run(2f, 1f / 60f);
         var p = walker.Transform.Position;
         Assert.Equal(1.65f, p.X, 0.01f);
@@ -60,6 +62,7 @@ public class CharacterBodyTests
         // A 1 by 1 box turned 45 degrees: its corner points at the walker along x.
         var (host, walker) = Room(new Vector3(-3f, 0f, 0f), new Vector3(2f, 0f, 0f),
             scene => PhysicsScene.Solid(scene, "Desk", new Vector3(0f, 0.4f, 0f), new Vector3(1f, 0.8f, 1f), yaw: 45f));
+        using var _ = host;
         host.Run(2f, 1f / 60f);
         Assert.Equal(-MathF.Sqrt(0.5f) - 0.3f, walker.Transform.Position.X, 0.02f);
     }
@@ -74,6 +77,7 @@ public class CharacterBodyTests
             PhysicsScene.Solid(scene, "Rug", new Vector3(0f, 0.5f, 0f), new Vector3(0.5f, 1f, 4f))
                 .GetComponent<BoxCollider>()!.BlocksCharacters = false;
         });
+        using var _ = host;
         host.Run(3f, 1f / 60f);
         Assert.Equal(1.65f, walker.Transform.Position.X, 0.01f);
     }
@@ -83,6 +87,7 @@ public class CharacterBodyTests
     {
         var (host, walker) = Room(Vector3.Zero, Vector3.Zero,
             scene => PhysicsScene.Solid(scene, "Desk", new Vector3(5f, 0.4f, 0f), new Vector3(2f, 0.8f, 1f)));
+        using var _ = host;
         walker.Transform.Position = new Vector3(5.8f, 0f, 0.1f);
         host.Step(0.02f);
         // Nearest way out is the +x face at 6.0.
@@ -93,7 +98,7 @@ public class CharacterBodyTests
     [Fact]
     public void DynamicBodiesDoNotBlockButKinematicOnesDo()
     {
-        var host = TestHost.Create();
+        using var host = TestHost.Create();
         GameObject walker = null!;
         host.LoadScene("bodies", scene =>
         {

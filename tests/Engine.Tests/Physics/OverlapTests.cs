@@ -56,7 +56,7 @@ public class OverlapTests
     [InlineData("capsule", 0f, 90f, "capsule", 0f, 0.45f, 0f, false)]
     public void ShapesOverlapExactlyWhenTheyTouch(string a, float ax, float ayaw, string b, float bx, float by, float byaw, bool expected)
     {
-        var host = TestHost.Create();
+        using var host = TestHost.Create();
         host.LoadScene("shapes", _ => { });
         var scene = host.Scene!;
         var first = Make(scene, a, new Vector3(ax, 0f, 0f), ayaw);

@@ -26,7 +26,7 @@ public class RigidbodyTests
     [Fact]
     public void SixBundlesDroppedOnADeskComeToRestOnItWithinAFewSeconds()
     {
-        var host = TestHost.Create();
+        using var host = TestHost.Create();
         var bundles = new List<GameObject>();
         host.LoadScene("drop", scene => Classroom(scene));
         var random = new SeededRandom(7);
@@ -65,7 +65,7 @@ public class RigidbodyTests
     [InlineData(0.05f)]
     public void BundlesFallingFastOntoAThinFloorRestOnItsTop(float thickness)
     {
-        var host = TestHost.Create();
+        using var host = TestHost.Create();
         var bundles = new List<GameObject>();
         host.LoadScene("thin floor", scene =>
         {
@@ -93,7 +93,7 @@ public class RigidbodyTests
     [Fact]
     public void KinematicBodiesStayPutUntilSwitchedToDynamicAndStopWhenSwitchedBack()
     {
-        var host = TestHost.Create();
+        using var host = TestHost.Create();
         GameObject bundle = null!;
         host.LoadScene("switch", scene =>
         {
@@ -120,7 +120,7 @@ public class RigidbodyTests
     [Fact]
     public void WritingThePositionOfADynamicBodyTeleportsIt()
     {
-        var host = TestHost.Create();
+        using var host = TestHost.Create();
         GameObject bundle = null!;
         host.LoadScene("teleport", scene =>
         {
@@ -139,7 +139,7 @@ public class RigidbodyTests
     [Fact]
     public void AnInactiveSolidHoldsNothingUpAndADeactivatedBodyLeavesTheWorld()
     {
-        var host = TestHost.Create();
+        using var host = TestHost.Create();
         GameObject desk = null!, bundle = null!;
         host.LoadScene("remove", scene =>
         {
@@ -169,7 +169,7 @@ public class RigidbodyTests
     [Fact]
     public void ABundleFollowsItsScaleAndAKinematicParentCarriesIt()
     {
-        var host = TestHost.Create();
+        using var host = TestHost.Create();
         GameObject bundle = null!, teacher = null!;
         host.LoadScene("carry", scene =>
         {

@@ -16,7 +16,7 @@ public class TriggerContactTests
     [Fact]
     public void WalkThroughTwoAdjacentZonesReportsExitBeforeTheNextEnterAndStaysEveryStep()
     {
-        var host = TestHost.Create();
+        using var host = TestHost.Create();
         var log = new List<string>();
         GameObject walker = null!;
         host.LoadScene("walk", scene =>
@@ -46,7 +46,7 @@ public class TriggerContactTests
     [InlineData(144)]
     public void StayIsReportedOncePerPhysicsStepWhateverTheFrameRate(int fps)
     {
-        var host = TestHost.Create();
+        using var host = TestHost.Create();
         GameObject zone = null!, walker = null!;
         host.LoadScene("stay", scene =>
         {
@@ -67,7 +67,7 @@ public class TriggerContactTests
     [Fact]
     public void ScriptedWalkAcrossAZoneCountsOneEnterOneExitAndAStayPerStepInside()
     {
-        var host = TestHost.Create();
+        using var host = TestHost.Create();
         GameObject zone = null!;
         host.LoadScene("stroll", scene =>
         {
@@ -86,7 +86,7 @@ public class TriggerContactTests
     [Fact]
     public void DeactivatingAZoneUnderTheWalkerEndsTheContactSilentlyAndReactivatingGivesAFreshEnter()
     {
-        var host = TestHost.Create();
+        using var host = TestHost.Create();
         var log = new List<string>();
         GameObject zone = null!;
         host.LoadScene("pay", scene =>
@@ -110,7 +110,7 @@ public class TriggerContactTests
     [Fact]
     public void DisablingTheColliderOrDestroyingTheObjectGivesNoExit()
     {
-        var host = TestHost.Create();
+        using var host = TestHost.Create();
         var log = new List<string>();
         GameObject a = null!, b = null!;
         host.LoadScene("off", scene =>
@@ -133,7 +133,7 @@ public class TriggerContactTests
     [Fact]
     public void DisabledComponentsStillHearContactsAndCallbacksMaySwitchTheOtherSideOff()
     {
-        var host = TestHost.Create();
+        using var host = TestHost.Create();
         GameObject zone = null!;
         host.LoadScene("disabled", scene =>
         {
@@ -149,7 +149,7 @@ public class TriggerContactTests
     [Fact]
     public void OnlyPairsWithATriggerAndABodyReport()
     {
-        var host = TestHost.Create();
+        using var host = TestHost.Create();
         var log = new List<string>();
         host.LoadScene("matrix", scene =>
         {
@@ -176,7 +176,7 @@ public class TriggerContactTests
     [Fact]
     public void AChildColliderReportsToItsOwnObjectAndToTheBodyObject()
     {
-        var host = TestHost.Create();
+        using var host = TestHost.Create();
         GameObject body = null!, child = null!;
         host.LoadScene("compound", scene =>
         {
@@ -196,7 +196,7 @@ public class TriggerContactTests
     [Fact]
     public void MovingTheZoneByItsTransformGivesExitAndEnter()
     {
-        var host = TestHost.Create();
+        using var host = TestHost.Create();
         var log = new List<string>();
         GameObject zone = null!;
         host.LoadScene("shift", scene =>
@@ -218,7 +218,7 @@ public class TriggerContactTests
     [Fact]
     public void SteadyContactsAllocateNothingPerStep()
     {
-        var host = TestHost.Create();
+        using var host = TestHost.Create();
         host.LoadScene("alloc", scene =>
         {
             for (var i = 0; i < 10; i++)

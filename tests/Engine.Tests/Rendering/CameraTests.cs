@@ -27,7 +27,8 @@ public class CameraTests
     [InlineData(3.2476f, 0f, 10f, 1080f, 960f, 10f)]   // right edge: tan 30° × aspect 0.5625 × 10
     public void WorldToScreenPoint_MapsKnownPoints(float x, float y, float z, float sx, float sy, float sz)
     {
-        var camera = MakeCamera(TestHost.Create(), Vector3.Zero, Vector3.Zero);
+        using var host = TestHost.Create();
+        var camera = MakeCamera(host, Vector3.Zero, Vector3.Zero);
 
         var s = camera.WorldToScreenPoint(new Vector3(x, y, z));
 
@@ -40,7 +41,8 @@ public class CameraTests
     public void WorldToScreenPoint_FollowsTheCameraPose()
     {
         // Turned to look along +x: its right is -z, its depth is x distance.
-        var camera = MakeCamera(TestHost.Create(), new Vector3(0f, 2f, 0f), new Vector3(0f, 90f, 0f));
+        using var host = TestHost.Create();
+        var camera = MakeCamera(host, new Vector3(0f, 2f, 0f), new Vector3(0f, 90f, 0f));
 
         var ahead = camera.WorldToScreenPoint(new Vector3(10f, 2f, 0f));
         var right = camera.WorldToScreenPoint(new Vector3(10f, 2f, -1f));
@@ -54,7 +56,8 @@ public class CameraTests
     [Fact]
     public void ScreenPointToRay_PassesThroughTheWorldPointShownAtThatPixel()
     {
-        var camera = MakeCamera(TestHost.Create(), new Vector3(1f, 5f, -8f), new Vector3(30f, 20f, 0f));
+        using var host = TestHost.Create();
+        var camera = MakeCamera(host, new Vector3(1f, 5f, -8f), new Vector3(30f, 20f, 0f));
         var point = new Vector3(2f, 0.5f, 3f);
 
         var screen = camera.WorldToScreenPoint(point);
@@ -70,7 +73,7 @@ public class CameraTests
     [Fact]
     public void Aspect_FollowsTheHostScreen()
     {
-        var host = TestHost.Create();
+        using var host = TestHost.Create();
         var camera = MakeCamera(host, Vector3.Zero, Vector3.Zero);
 
         host.Screen.SetSize(1920, 1080);
@@ -84,7 +87,7 @@ public class CameraTests
     [Fact]
     public void Main_IsTheFirstActiveEnabledCameraTaggedMainCamera()
     {
-        var host = TestHost.Create();
+        using var host = TestHost.Create();
         Camera? inactive = null, disabled = null, untagged = null, second = null;
         host.LoadScene("Cameras", scene =>
         {

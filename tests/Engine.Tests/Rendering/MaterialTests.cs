@@ -20,7 +20,8 @@ public class MaterialTests
     [Fact]
     public void ReadingMaterial_MakesAPrivateCopySoChangesStayOnOneObject()
     {
-        var (a, b, shared) = TwoRenderersSharing(TestHost.Create());
+        using var host = TestHost.Create();
+        var (a, b, shared) = TwoRenderersSharing(host);
 
         var own = a.Material;
         own.Color = Color.Red;
@@ -38,7 +39,8 @@ public class MaterialTests
     [Fact]
     public void Copy_StartsWithTheSharedValues_AndANewSharedMaterialReplacesIt()
     {
-        var (a, _, shared) = TwoRenderersSharing(TestHost.Create());
+        using var host = TestHost.Create();
+        var (a, _, shared) = TwoRenderersSharing(host);
 
         var own = a.Material;
         Assert.True(own.HasFloat("_Fill"));
@@ -55,7 +57,7 @@ public class MaterialTests
     [Fact]
     public void Material_WithNothingShared_IsAPlainWhiteOne()
     {
-        var host = TestHost.Create();
+        using var host = TestHost.Create();
         MeshRenderer r = null!;
         host.LoadScene("Plain", scene => r = scene.CreateObject("R").AddComponent<MeshRenderer>());
 
@@ -68,7 +70,7 @@ public class MaterialTests
     [Fact]
     public void IsDrawn_HonoursVisibleEnabledAndTheObjectsActiveState()
     {
-        var host = TestHost.Create();
+        using var host = TestHost.Create();
         GameObject parent = null!;
         SpriteRenderer r = null!;
         host.LoadScene("Sprites", scene =>

@@ -7,7 +7,7 @@ public class HookOrderTests
     [Fact]
     public void SceneLoadRunsEveryCreationHookBeforeAnyStartAndStartsBeforeTheFirstFrame()
     {
-        var host = TestHost.Create();
+        using var host = TestHost.Create();
         var journal = new List<string>();
         GameObject? seenFromA = null;
         host.LoadScene("s", scene =>
@@ -31,7 +31,7 @@ public class HookOrderTests
     [Fact]
     public void InactiveObjectWaitsForItsFirstActivationAndStartsBeforeItsFirstUpdate()
     {
-        var host = TestHost.Create();
+        using var host = TestHost.Create();
         var journal = new List<string>();
         GameObject? go = null;
         host.LoadScene("s", scene =>
@@ -57,7 +57,7 @@ public class HookOrderTests
     [Fact]
     public void ObjectActivatedDuringTheFramePassStartsInTheSameFrameBeforeItsFirstUpdate()
     {
-        var host = TestHost.Create();
+        using var host = TestHost.Create();
         var journal = new List<string>();
         GameObject? late = null;
         host.LoadScene("s", scene =>
@@ -77,7 +77,7 @@ public class HookOrderTests
     [Fact]
     public void TemplateCopyIsCreatedInsideTheCopyCallWithTheCloneSuffix()
     {
-        var host = TestHost.Create();
+        using var host = TestHost.Create();
         var journal = new List<string>();
         var template = new Template("Prop", scene =>
         {
@@ -101,7 +101,7 @@ public class HookOrderTests
     [Fact]
     public void DestroyIsDeferredToTheEndOfTheFrameAndUnloadMakesObjectsStale()
     {
-        var host = TestHost.Create();
+        using var host = TestHost.Create();
         var journal = new List<string>();
         GameObject? go = null;
         host.LoadScene("s", scene =>
@@ -127,7 +127,7 @@ public class HookOrderTests
     [Fact]
     public void LookupsSkipInactiveObjectsAndCompareTagsExactly()
     {
-        var host = TestHost.Create();
+        using var host = TestHost.Create();
         host.LoadScene("s", scene =>
         {
             var hidden = scene.CreateObject("Hidden");
@@ -162,7 +162,7 @@ public class HookOrderTests
     [Fact]
     public void AComponentAddedInsideAnotherOnesCreationHookIsEnabledOnce()
     {
-        var host = TestHost.Create();
+        using var host = TestHost.Create();
         AddsACounter? adder = null;
         host.LoadScene("s", scene => adder = scene.CreateObject("A").AddComponent<AddsACounter>());
         Assert.Equal(1, adder!.Added!.Enables);

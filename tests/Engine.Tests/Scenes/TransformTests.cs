@@ -11,7 +11,7 @@ public class TransformTests
     [Fact]
     public void SetParentKeepsWorldPoseUnderRotatedAndScaledParents()
     {
-        var host = TestHost.Create();
+        using var host = TestHost.Create();
         host.LoadScene("s", _ => { });
         var scene = host.Scene!;
         var parent = scene.CreateObject("P").Transform;
@@ -37,7 +37,7 @@ public class TransformTests
     [Fact]
     public void SetParentWithoutKeepingWorldPoseKeepsLocalValues()
     {
-        var host = TestHost.Create();
+        using var host = TestHost.Create();
         host.LoadScene("s", _ => { });
         var parent = host.Scene!.CreateObject("P").Transform;
         parent.Position = new Vector3(10, 0, 0);
@@ -73,7 +73,7 @@ public class TransformTests
     [Fact]
     public void YawTurnsForwardTowardsRightAndTranslateUsesOwnRotation()
     {
-        var host = TestHost.Create();
+        using var host = TestHost.Create();
         host.LoadScene("s", _ => { });
         var t = host.Scene!.CreateObject("T").Transform;
         t.EulerAngles = new Vector3(0, 90, 0);
@@ -89,7 +89,7 @@ public class TransformTests
     [Fact]
     public void ChildrenByIndexNameAndPathIncludeInactiveOnes()
     {
-        var host = TestHost.Create();
+        using var host = TestHost.Create();
         host.LoadScene("s", _ => { });
         var scene = host.Scene!;
         var root = scene.CreateObject("MainPanel").Transform;

@@ -13,7 +13,7 @@ public sealed class StoreWriteOutTimeTests
     public void AChangeIsWrittenOutAfterOneSecondOfTheHostsUnscaledFrames(float timeScale)
     {
         var store = new MemoryStore();
-        var host = new GameHost(store);
+        using var host = new GameHost(store);
         host.LoadScene("s", _ => { });
         host.Time.TimeScale = timeScale;
         store.SetInt("Money", 5);

@@ -42,6 +42,7 @@ public class SchedulerTests
     public void RepeatingCallsCatchUpSoFiftyStepsTakeTheSameTimeAtAnyFrameRate(float frame)
     {
         var (host, payer) = Load();
+        using var _ = host;
         payer.StartPaying(0f);
         var start = host.Time.GameTime;
         // 50 steps take 1.47 s; twice that many frames and the steps have stopped.
@@ -59,6 +60,7 @@ public class SchedulerTests
     public void CancelDropsEveryPendingCallOfThatNameIncludingADoubleStart()
     {
         var (host, payer) = Load();
+        using var _ = host;
         payer.StartPaying(0f);
         payer.StartPaying(0f);
         host.Frames(6, 1f / 60f);
@@ -77,6 +79,7 @@ public class SchedulerTests
     public void ARepeatingCallThatCancelsItselfInItsOwnStepRunsNoMore(int starts, int cancelAt)
     {
         var (host, payer) = Load();
+        using var _ = host;
         var invokingAfterCancel = true;
         payer.InStep = p =>
         {
@@ -99,6 +102,7 @@ public class SchedulerTests
     public void ARepeatingCallThatClearsTheSchedulerFromItsOwnStepRunsNoMore()
     {
         var (host, payer) = Load();
+        using var _ = host;
         payer.InStep = _ => host.Scheduler.Clear();
         payer.StartPaying(0f);
         host.Frames(30);
@@ -111,6 +115,7 @@ public class SchedulerTests
     public void ACallScheduledInAPassAndCancelledLaterInThatPassNeverRuns()
     {
         var (host, payer) = Load();
+        using var _ = host;
         var pendingInPass = false;
         host.Scheduler.Delay(0.01f, () => payer.PayOnceAfter(0f));
         host.Scheduler.Delay(0.02f, () =>
@@ -129,6 +134,7 @@ public class SchedulerTests
     public void StartedAtZeroAndCancelledAfterPointOneRunsFourTimes()
     {
         var (host, payer) = Load();
+        using var _ = host;
         payer.StartPaying(0f);
         host.Scheduler.Delay(0.1f, payer.StopPaying);
         host.Frames(60, 0.01f);
@@ -139,6 +145,7 @@ public class SchedulerTests
     public void TimeScaleZeroFreezesDelayedCallsWhileFrameHooksGoOn()
     {
         var (host, payer) = Load();
+        using var _ = host;
         var fired = 0;
         host.Scheduler.Delay(0.05f, () => fired++);
         payer.StartPaying(0f);
@@ -159,6 +166,7 @@ public class SchedulerTests
     public void DelayedCallsDueInTheSameFrameRunInRegistrationOrderAndNeverSynchronously()
     {
         var (host, _) = Load();
+        using var _ = host;
         var order = new List<int>();
         host.Scheduler.Delay(0.02f, () => order.Add(2));
         host.Scheduler.Delay(0.01f, () => order.Add(1));
@@ -177,7 +185,7 @@ public class SchedulerTests
     [Fact]
     public void FrameTimeIsClampedAndPhysicsStepsFollowGameTime()
     {
-        var host = TestHost.Create();
+        using var host = TestHost.Create();
         host.LoadScene("s", _ => { });
         host.Step(5f);
         Assert.Equal(Time.DefaultMaximumDeltaTime, host.Time.DeltaTime, 1e-6f);

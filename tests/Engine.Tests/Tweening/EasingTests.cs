@@ -32,7 +32,7 @@ public class EasingTests
     [Fact]
     public void UnnamedEasingIsOutQuad()
     {
-        var f = new TweenFixture();
+        using var f = new TweenFixture();
         var value = 0f;
         f.Tweens.To(() => value, v => value = v, 1f, 1f);
         f.Frames(5);

@@ -5,7 +5,7 @@ public class ShortHandTweenTests
     [Fact]
     public void FillTargetsTheImageClampsItsEndAndStopsWhenTheImageIsKilled()
     {
-        var f = new TweenFixture();
+        using var f = new TweenFixture();
         var image = f.Object.AddComponent<Image>();
         image.FillAmount = 0f;
         var ring = f.Tweens.To(() => 0f, _ => { }, 1f, 1f);
@@ -20,7 +20,7 @@ public class ShortHandTweenTests
     [Fact]
     public void MaterialFloatNeedsTheProperty()
     {
-        var f = new TweenFixture();
+        using var f = new TweenFixture();
         var material = new Material("pad");
         Assert.False(material.FloatTo(f.Host, "_Fill", 1f, 0.5f).IsActive);
         Assert.Equal(0, f.Tweens.ActiveCount);
@@ -35,7 +35,7 @@ public class ShortHandTweenTests
     [Fact]
     public void MaterialColourBlendsFromTheColourAtFirstUpdate()
     {
-        var f = new TweenFixture();
+        using var f = new TweenFixture();
         var material = new Material("seat", Color.White);
         material.ColorTo(f.Host, new Color(0, 0, 0, 0), 1f).SetEase(Ease.Linear);
         material.Color = new Color(1, 0, 0, 1);

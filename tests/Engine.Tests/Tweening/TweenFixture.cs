@@ -3,7 +3,7 @@ using System.Numerics;
 namespace StudyHall.Engine.Tests.Tweening;
 
 /// <summary>A loaded scene with one object at the origin, stepped in frames of 0.1 s unless told otherwise.</summary>
-internal sealed class TweenFixture
+internal sealed class TweenFixture : IDisposable
 {
     public const float Frame = 0.1f;
 
@@ -27,4 +27,6 @@ internal sealed class TweenFixture
 
     public static void Near(Vector3 expected, Vector3 actual, float tolerance = 1e-4f) =>
         Assert.True(Vector3.Distance(expected, actual) <= tolerance, $"expected {expected}, got {actual}");
+
+    public void Dispose() => Host.Dispose();
 }

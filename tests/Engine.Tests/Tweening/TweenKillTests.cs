@@ -7,7 +7,7 @@ public class TweenKillTests
     [Fact]
     public void KillWithoutCompletingStopsInPlaceAndRunsOnlyTheKillCallback()
     {
-        var f = new TweenFixture();
+        using var f = new TweenFixture();
         var calls = new List<string>();
         var t = f.Transform.LocalMoveTo(new Vector3(10, 0, 0), 1f).SetEase(Ease.Linear)
             .OnStepComplete(() => calls.Add("loop")).OnComplete(() => calls.Add("complete")).OnKill(() => calls.Add("kill"));
@@ -22,7 +22,7 @@ public class TweenKillTests
     [Fact]
     public void KillTweensOfMatchesTheExactTargetAndCanComplete()
     {
-        var f = new TweenFixture();
+        using var f = new TweenFixture();
         var other = f.Host.Scene!.CreateObject("Other").Transform;
         var calls = new List<string>();
         f.Transform.ScaleTo(2f, 1f).OnStepComplete(() => calls.Add("loop")).OnComplete(() => calls.Add("scale"));
@@ -44,7 +44,7 @@ public class TweenKillTests
     [Fact]
     public void KillFromInsideItsOwnLoopCallbackFinishesThatCallbackAndStops()
     {
-        var f = new TweenFixture();
+        using var f = new TweenFixture();
         var loops = 0;
         var after = 0;
         var completed = false;
@@ -66,7 +66,7 @@ public class TweenKillTests
     [Fact]
     public void StaleHandleDoesNotTouchATweenThatReusedItsState()
     {
-        var f = new TweenFixture();
+        using var f = new TweenFixture();
         var old = f.Transform.ScaleTo(2f, 0.1f);
         f.Frames(2);
         Assert.False(old.IsActive);

@@ -7,7 +7,7 @@ public class TweenLifeTests
     [Fact]
     public void StartValueIsReadAtFirstUpdateAndFirstStepUsesTheWholeFrame()
     {
-        var f = new TweenFixture();
+        using var f = new TweenFixture();
         f.Transform.LocalMoveTo(new Vector3(10, 0, 0), 1f).SetEase(Ease.Linear);
         f.Transform.LocalPosition = new Vector3(5, 0, 0);
         f.Frames(1);
@@ -21,7 +21,7 @@ public class TweenLifeTests
     [Fact]
     public void CallbacksRunStartUpdateLoopCompleteKillInOrder()
     {
-        var f = new TweenFixture();
+        using var f = new TweenFixture();
         var calls = new List<string>();
         var value = 0f;
         f.Tweens.To(() => value, v => value = v, 1f, 0.2f)
@@ -38,7 +38,7 @@ public class TweenLifeTests
     [Fact]
     public void ZeroTimeScaleFreezesScaledTweensButNotUnscaledOnes()
     {
-        var f = new TweenFixture();
+        using var f = new TweenFixture();
         var scaled = 0f;
         var unscaled = 0f;
         var started = false;
@@ -58,7 +58,7 @@ public class TweenLifeTests
     [Fact]
     public void InactiveTargetKeepsTweeningAndCompletes()
     {
-        var f = new TweenFixture();
+        using var f = new TweenFixture();
         var completed = false;
         f.Transform.ScaleTo(2f, 0.5f).OnComplete(() => completed = true);
         f.Frames(1);
@@ -71,7 +71,7 @@ public class TweenLifeTests
     [Fact]
     public void DestroyedTargetIsKilledSilently()
     {
-        var f = new TweenFixture();
+        using var f = new TweenFixture();
         var completed = false;
         var killed = false;
         f.Transform.ScaleTo(2f, 0.5f).OnComplete(() => completed = true).OnKill(() => killed = true);
@@ -86,7 +86,7 @@ public class TweenLifeTests
     [Fact]
     public void NewerTweenWinsWhileBothRunThenTheOlderTakesOver()
     {
-        var f = new TweenFixture();
+        using var f = new TweenFixture();
         f.Transform.LocalMoveTo(new Vector3(10, 0, 0), 1f);
         f.Transform.LocalMoveTo(new Vector3(-10, 0, 0), 0.5f).SetEase(Ease.Linear);
         f.Frames(5);
@@ -113,7 +113,7 @@ public class TweenLifeTests
     [Fact]
     public void TweenMadeInAFrameHookMovesThatFrameButOneMadeInATweenCallbackWaitsAFrame()
     {
-        var f = new TweenFixture();
+        using var f = new TweenFixture();
         var starter = f.Object.AddComponent<Starter>();
         f.Frames(1);
         starter.StartNow = true;
@@ -132,7 +132,7 @@ public class TweenLifeTests
     [Fact]
     public void TweensEndingInTheSameUpdateCompleteInCreationOrder()
     {
-        var f = new TweenFixture();
+        using var f = new TweenFixture();
         var order = new List<int>();
         for (var i = 0; i < 5; i++)
         {
@@ -147,7 +147,7 @@ public class TweenLifeTests
     [Fact]
     public void ClearDropsEverythingWithoutCallbacks()
     {
-        var f = new TweenFixture();
+        using var f = new TweenFixture();
         var called = false;
         f.Transform.ScaleTo(2f, 1f).OnComplete(() => called = true).OnKill(() => called = true);
         f.Frames(1);
@@ -160,7 +160,7 @@ public class TweenLifeTests
     [Fact]
     public void CompletionThatThrowsEndsTheTweenOnceAndUnloadFromACallbackIsSafe()
     {
-        var f = new TweenFixture();
+        using var f = new TweenFixture();
         var completions = 0;
         f.Transform.ScaleTo(2f, 0.1f).OnComplete(() =>
         {

@@ -14,7 +14,7 @@ public class TweenLoopTests
     [InlineData(LoopType.Restart, 0, 1f, 1f)]
     public void LoopKindsGiveTheirValues(LoopType type, int loops, float at, float expected)
     {
-        var f = new TweenFixture();
+        using var f = new TweenFixture();
         var value = 0f;
         f.Tweens.To(() => value, v => value = v, 1f, 0.1f).SetEase(Ease.Linear).SetLoops(loops, type);
         f.Frames((int)MathF.Round(at / 0.01f), 0.01f);
@@ -24,7 +24,7 @@ public class TweenLoopTests
     [Fact]
     public void IncrementalObstacleGrowthReachesOneAfterTenLoops()
     {
-        var f = new TweenFixture();
+        using var f = new TweenFixture();
         var size = 0f;
         var loops = 0;
         f.Tweens.To(() => size, v => size = v, 0.1f, 0.02f).SetLoops(10, LoopType.Incremental).OnStepComplete(() => loops++);
@@ -39,7 +39,7 @@ public class TweenLoopTests
     [InlineData(0.3f)]
     public void IntTimerFiresOncePerRepetitionWhateverTheFrameLength(float frame)
     {
-        var f = new TweenFixture();
+        using var f = new TweenFixture();
         var steps = 0;
         var stepsAtCompletion = -1;
         var completions = 0;
@@ -62,7 +62,7 @@ public class TweenLoopTests
     [Fact]
     public void EndlessTweenNeverCompletesAndLoopSettingsAreFixedAfterTheFirstUpdate()
     {
-        var f = new TweenFixture();
+        using var f = new TweenFixture();
         var loops = 0;
         var completed = false;
         var t = f.Tweens.To(() => 0f, _ => { }, 1f, 0.1f).SetLoops(-1)
@@ -78,7 +78,7 @@ public class TweenLoopTests
     [Fact]
     public void IntValuesRoundToNearestWithTiesToEven()
     {
-        var f = new TweenFixture();
+        using var f = new TweenFixture();
         var seen = new List<int>();
         f.Tweens.To(() => 0, seen.Add, 4, 1f).SetEase(Ease.Linear);
         f.Frames(8, 0.125f);

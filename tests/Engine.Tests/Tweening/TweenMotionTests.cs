@@ -7,7 +7,7 @@ public class TweenMotionTests
     [Fact]
     public void AdditiveMovesAddUpWithEachOtherAndWithDirectWrites()
     {
-        var f = new TweenFixture();
+        using var f = new TweenFixture();
         f.Transform.LocalMoveBy(new Vector3(0, 150, 0), 1f);
         f.Transform.LocalMoveBy(new Vector3(10, 0, 0), 0.5f);
         f.Frames(2);
@@ -19,7 +19,7 @@ public class TweenMotionTests
     [Fact]
     public void BackAndForthBobKilledMidwayStaysAtItsOffset()
     {
-        var f = new TweenFixture();
+        using var f = new TweenFixture();
         f.Transform.LocalPosition = new Vector3(0, 1, 0);
         var bob = f.Transform.LocalMoveBy(new Vector3(0, 2, 0), 0.5f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
         f.Frames(10);
@@ -36,7 +36,7 @@ public class TweenMotionTests
     [Fact]
     public void TwoAdditiveTurnsAboutZAddUp()
     {
-        var f = new TweenFixture();
+        using var f = new TweenFixture();
         f.Transform.LocalRotateBy(new Vector3(0, 0, -96), 0.3f);
         f.Transform.LocalRotateBy(new Vector3(0, 0, -96), 0.3f);
         f.Frames(3);
@@ -48,7 +48,7 @@ public class TweenMotionTests
     [InlineData(RotateMode.Beyond360, 180f)]
     public void RotationModesFrom350To10(RotateMode mode, float halfway)
     {
-        var f = new TweenFixture();
+        using var f = new TweenFixture();
         f.Transform.LocalEulerAngles = new Vector3(0, 350, 0);
         f.Transform.LocalRotateTo(new Vector3(0, 10, 0), 1f, mode).SetEase(Ease.Linear);
         f.Frames(5);
@@ -61,7 +61,7 @@ public class TweenMotionTests
     [Fact]
     public void ShortestTurnStaysOnOneAxisPastNinetyDegreesOfPitch()
     {
-        var f = new TweenFixture();
+        using var f = new TweenFixture();
         f.Transform.LocalEulerAngles = new Vector3(120, 0, 0);
         f.Transform.LocalRotateTo(new Vector3(150, 0, 0), 1f).SetEase(Ease.Linear);
         f.Frames(5);
@@ -72,7 +72,7 @@ public class TweenMotionTests
     [Fact]
     public void WorldRotationIgnoresTheParentTurn()
     {
-        var f = new TweenFixture();
+        using var f = new TweenFixture();
         var child = f.Host.Scene!.CreateObject("Child", f.Transform).Transform;
         f.Transform.LocalEulerAngles = new Vector3(0, 90, 0);
         child.RotateTo(new Vector3(0, 45, 0), 0.5f);
@@ -84,7 +84,7 @@ public class TweenMotionTests
     [Fact]
     public void ShakeGoesOutByItsStrengthAndEndsExactlyOnTheStartScale()
     {
-        var f = new TweenFixture();
+        using var f = new TweenFixture();
         f.Transform.LocalScale = new Vector3(1.3f, 0.7f, 1f);
         var start = f.Transform.LocalScale;
         f.Transform.ShakeScale(0.12f, 0.25f);
@@ -99,7 +99,7 @@ public class TweenMotionTests
     [Fact]
     public void PathPassesEveryPointAtUniformSpeedAndEndsOnTheLast()
     {
-        var f = new TweenFixture();
+        using var f = new TweenFixture();
         // Segments of length 1, 3, 1 from the origin: 5 units over 1 s at linear progress.
         Vector3[] points = [new(1, 0, 0), new(1, 3, 0), new(0, 3, 0)];
         f.Transform.LocalPathTo(points, 1f).SetEase(Ease.Linear);
@@ -119,7 +119,7 @@ public class TweenMotionTests
     [Fact]
     public void PathStartingOnItsFirstPointDoesNotRepeatIt()
     {
-        var f = new TweenFixture();
+        using var f = new TweenFixture();
         f.Transform.LocalPosition = new Vector3(0, 0, 0);
         f.Transform.LocalPathTo([Vector3.Zero, new Vector3(2, 0, 0)], 1f).SetEase(Ease.Linear);
         f.Frames(5);
@@ -129,7 +129,7 @@ public class TweenMotionTests
     [Fact]
     public void PathFollowsAMovingParent()
     {
-        var f = new TweenFixture();
+        using var f = new TweenFixture();
         var prop = f.Host.Scene!.CreateObject("Prop", f.Transform).Transform;
         prop.LocalPathTo([new Vector3(0, 2, 0), new Vector3(0, 1, 0)], 0.5f);
         for (var i = 0; i < 5; i++)
@@ -144,7 +144,7 @@ public class TweenMotionTests
     [Fact]
     public void SingleAxisMoveLeavesTheOtherAxesToOthers()
     {
-        var f = new TweenFixture();
+        using var f = new TweenFixture();
         f.Transform.LocalMoveZTo(4f, 1f).SetEase(Ease.Linear);
         for (var i = 0; i < 10; i++)
         {
@@ -157,7 +157,7 @@ public class TweenMotionTests
     [Fact]
     public void WorldMoveAndUniformScaleReachTheirTargets()
     {
-        var f = new TweenFixture();
+        using var f = new TweenFixture();
         var child = f.Host.Scene!.CreateObject("Child", f.Transform).Transform;
         f.Transform.LocalPosition = new Vector3(5, 0, 0);
         child.MoveTo(new Vector3(1, 2, 3), 0.5f);

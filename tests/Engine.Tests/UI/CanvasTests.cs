@@ -12,7 +12,7 @@ public class CanvasTests
     [InlineData(1920, 1080, 1f, 0.5625f, 3413.3333f, 1920f)]
     public void ScaleFactorAndSize_FollowTheWindow(int w, int h, float match, float scale, float sizeX, float sizeY)
     {
-        var ui = new UiFixture(w, h, match);
+        using var ui = new UiFixture(w, h, match);
 
         Assert.Equal(scale, ui.Canvas.ScaleFactor, 1e-4f);
         Assert.Equal(sizeX, ui.Canvas.Size.X, 0.01f);
@@ -23,7 +23,7 @@ public class CanvasTests
     [Fact]
     public void ScreenToCanvas_IsRelativeToTheCentreInCanvasUnits()
     {
-        var ui = new UiFixture(540, 960);
+        using var ui = new UiFixture(540, 960);
 
         Assert.Equal(Vector2.Zero, ui.Canvas.ScreenToCanvas(new Vector2(270f, 480f)));
         Assert.Equal(-0.5f * ui.Canvas.Size.X, ui.Canvas.ScreenToCanvas(new Vector2(0f, 480f)).X);
@@ -33,7 +33,7 @@ public class CanvasTests
     [Fact]
     public void OverlayCanvas_PutsRectanglesAtTheirScreenPixels()
     {
-        var ui = new UiFixture(540, 960);
+        using var ui = new UiFixture(540, 960);
         var rect = ui.AddRect("Ring");
         rect.AnchoredPosition = new Vector2(100f, -200f);
 
@@ -45,7 +45,7 @@ public class CanvasTests
     [Fact]
     public void Resizing_KeepsCornerAnchoredItemsInTheirCorners()
     {
-        var ui = new UiFixture(match: 1f);
+        using var ui = new UiFixture(match: 1f);
         var money = ui.AddRect("Money", size: new Vector2(200f, 80f));
         money.SetLayout(Vector2.One, Vector2.One, Vector2.One, new Vector2(200f, 80f));
         money.AnchoredPosition = new Vector2(-20f, -30f);
@@ -71,7 +71,7 @@ public class CanvasTests
     [Fact]
     public void CanvasMadeWhileTheSceneLoads_LaysOutChildrenPlacedBeforeItWoke()
     {
-        var host = TestHost.Create();
+        using var host = TestHost.Create();
         RectTransform corner = null!;
         host.LoadScene("Hud", scene =>
         {
@@ -88,7 +88,7 @@ public class CanvasTests
     [Fact]
     public void CameraShownCanvas_ShowsRectanglesWhereTheOverlayWould()
     {
-        var host = TestHost.Create();
+        using var host = TestHost.Create();
         host.Screen.SetSize(540, 960);
         RectTransform onCamera = null!, onOverlay = null!;
         host.LoadScene("Hud", scene =>

@@ -7,7 +7,7 @@ public class RectTransformTests
     [Fact]
     public void CentredAnchors_AnchoredPositionEqualsLocalPosition()
     {
-        var ui = new UiFixture();
+        using var ui = new UiFixture();
         var rect = ui.AddRect("Base");
 
         rect.AnchoredPosition = new Vector2(30f, -40f);
@@ -30,7 +30,7 @@ public class RectTransformTests
         float minX, float minY, float maxX, float maxY, float pivotX, float pivotY, float sizeX, float sizeY,
         float anchoredX, float anchoredY, float localX, float localY, float width, float height)
     {
-        var ui = new UiFixture();
+        using var ui = new UiFixture();
         var parent = ui.AddRect("Parent", size: new Vector2(200f, 100f));
         var child = ui.AddRect("Child", parent.Transform);
 
@@ -45,7 +45,7 @@ public class RectTransformTests
     [Fact]
     public void ChangingAnchorsOrParentSize_KeepsTheAnchoredPosition()
     {
-        var ui = new UiFixture();
+        using var ui = new UiFixture();
         var parent = ui.AddRect("Parent", size: new Vector2(200f, 100f));
         var child = ui.AddRect("Child", parent.Transform, new Vector2(10f, 10f));
         child.AnchoredPosition = new Vector2(3f, 4f);
@@ -66,7 +66,7 @@ public class RectTransformTests
     [InlineData(270f, 531f, false)]
     public void Contains_HitTestsScreenPixels(float x, float y, bool inside)
     {
-        var ui = new UiFixture(540, 960); // scale 0.5: a 200-unit box is 100 pixels wide
+        using var ui = new UiFixture(540, 960); // scale 0.5: a 200-unit box is 100 pixels wide
         var button = ui.AddRect("Button", size: new Vector2(200f, 200f));
 
         Assert.Equal(inside, button.Contains(new Vector2(x, y), ui.Canvas));
@@ -75,7 +75,7 @@ public class RectTransformTests
     [Fact]
     public void Contains_HonoursRotation()
     {
-        var ui = new UiFixture();
+        using var ui = new UiFixture();
         var diamond = ui.AddRect("Diamond", size: new Vector2(100f, 100f));
         diamond.Transform.LocalEulerAngles = new Vector3(0f, 0f, 45f);
 
@@ -87,7 +87,7 @@ public class RectTransformTests
     [Fact]
     public void Contains_IsFalseOutsideAnyCanvas()
     {
-        var ui = new UiFixture();
+        using var ui = new UiFixture();
         var loose = RectTransform.Of(ui.Host.Scene!.CreateObject("Loose"));
 
         Assert.False(loose.Contains(Vector2.Zero));
@@ -102,7 +102,7 @@ public class RectTransformTests
     [InlineData(float.NaN, 0f)]
     public void ImageFillAmount_IsClampedToZeroToOne(float value, float expected)
     {
-        var ui = new UiFixture();
+        using var ui = new UiFixture();
         var image = ui.AddRect("Ring").GameObject.AddComponent<Image>();
 
         image.FillAmount = value;
@@ -113,7 +113,7 @@ public class RectTransformTests
     [Fact]
     public void Graphic_FindsItsRectangleAndTopCanvas()
     {
-        var ui = new UiFixture();
+        using var ui = new UiFixture();
         var panel = ui.AddRect("Panel");
         var nested = panel.GameObject.AddComponent<Canvas>();
         var text = ui.Host.Scene!.CreateObject("Money", panel.Transform).AddComponent<Text>();

@@ -3,7 +3,7 @@ using System.Numerics;
 namespace StudyHall.Engine.Tests.UI;
 
 /// <summary>A host with one overlay canvas, and a helper for rectangles under it.</summary>
-internal sealed class UiFixture
+internal sealed class UiFixture : IDisposable
 {
     public UiFixture(int width = 1080, int height = 1920, float match = 0.5f)
     {
@@ -28,4 +28,6 @@ internal sealed class UiFixture
             rect.SizeDelta = s;
         return rect;
     }
+
+    public void Dispose() => Host.Dispose();
 }

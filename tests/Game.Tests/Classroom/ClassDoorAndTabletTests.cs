@@ -13,7 +13,7 @@ public sealed class ClassDoorAndTabletTests
     {
         ClassController zone = null!;
         GameObject door = null!;
-        ClassroomScene.Load(
+        using var world = ClassroomScene.Load(
             store: PayZones.StoreWith(r => r.classNeedMoney = stored),
             extra: w =>
             {
@@ -33,7 +33,7 @@ public sealed class ClassDoorAndTabletTests
     {
         TabletController zone = null!;
         GameObject[] station = [];
-        var world = ClassroomScene.Load(
+        using var world = ClassroomScene.Load(
             store: PayZones.StoreWith(r => r.tabletNeedMoney = 0),
             extra: w =>
             {
@@ -56,7 +56,7 @@ public sealed class ClassDoorAndTabletTests
     public void An_unpaid_tablet_station_stays_hidden_and_shows_its_price()
     {
         TabletController zone = null!;
-        var world = ClassroomScene.Load(
+        using var world = ClassroomScene.Load(
             store: PayZones.StoreWith(r => r.tabletNeedMoney = 120),
             extra: w =>
             {
@@ -75,7 +75,7 @@ public sealed class ClassDoorAndTabletTests
     public void A_function_area_turns_green_only_while_the_teacher_is_inside()
     {
         FunctionAreaController area = null!;
-        var world = ClassroomScene.Load(extra: w =>
+        using var world = ClassroomScene.Load(extra: w =>
         {
             var zone = w.Scene.CreateObject("BookShelf");
             zone.Tag = Const.BookShelf;

@@ -9,7 +9,7 @@ namespace StudyHall.Game.Tests.Classroom;
 /// The teacher's controller is present but disabled: students read its tablet flag, and its start
 /// (which needs the HUD) never runs.
 /// </summary>
-internal sealed class ClassroomScene
+internal sealed class ClassroomScene : IDisposable
 {
     public const float Frame = 1f / 60f;
 
@@ -220,4 +220,6 @@ internal sealed class ClassroomScene
             desk.isDeskTemplate = i >= lastRowStart;
         }
     }
+
+    public void Dispose() => Host.Dispose();
 }

@@ -17,7 +17,7 @@ public sealed class GroundExtensionTests
     [InlineData(-1, 4)]
     public void The_extensions_paid_before_are_replayed_at_start(int storedCount, int replays)
     {
-        var room = Room.Load(storedCount, storedPrice: 320);
+        using var room = Room.Load(storedCount, storedPrice: 320);
         room.World.RunFor(0.3f);
 
         Assert.Equal(ZoneZ - (2.6f * replays), room.Zone.Transform.Position.Z, 1e-4f);
@@ -48,7 +48,7 @@ public sealed class GroundExtensionTests
     [Fact]
     public void Two_replays_move_everything_in_one_frame_and_grow_the_floor_twice_soon_after()
     {
-        var room = Room.Load(storedCount: 2, storedPrice: 500);
+        using var room = Room.Load(storedCount: 2, storedPrice: 500);
         var world = room.World;
         var moved = world.TimeWhen(() => room.Zone.Transform.Position.Z < ZoneZ - 5f, 1f);
         Assert.Equal(world.StartTime + 0.01f, moved, Frame);
@@ -71,7 +71,7 @@ public sealed class GroundExtensionTests
     [Fact]
     public void A_paid_extension_shows_the_next_price_and_places_the_next_row_after_0_15_s()
     {
-        var room = Room.Load(storedCount: 4, storedPrice: 500);
+        using var room = Room.Load(storedCount: 4, storedPrice: 500);
         var world = room.World;
         world.RunFor(0.1f);
         room.Zone.needMoney = 0;
@@ -88,7 +88,7 @@ public sealed class GroundExtensionTests
     }
 
     /// <summary>The classroom plus a ground zone, a back wall with its final piece, and the floor.</summary>
-    private sealed class Room
+    private sealed class Room : IDisposable
     {
         public ClassroomScene World { get; private init; } = null!;
 
@@ -99,6 +99,8 @@ public sealed class GroundExtensionTests
         public Transform Floor { get; private set; } = null!;
 
         public Transform Piece(string name) => Floor.Find(name)!;
+
+        public void Dispose() => World.Dispose();
 
         public static Room Load(int storedCount, int storedPrice)
         {

@@ -8,7 +8,7 @@ public sealed class NeighbourTests
     [InlineData(8, true, false)]
     public void Only_the_flags_the_row_allows_are_written(int number, bool left, bool right)
     {
-        var world = ClassroomScene.Load(seats: 12);
+        using var world = ClassroomScene.Load(seats: 12);
         // Every seat but the asking one is taken, including those across the row ends.
         for (var n = 1; n <= 12; n++)
         {
@@ -25,7 +25,7 @@ public sealed class NeighbourTests
     [Fact]
     public void A_student_still_walking_in_does_not_count_and_a_leaving_one_clears_the_flag()
     {
-        var world = ClassroomScene.Load();
+        using var world = ClassroomScene.Load();
         world.Occupy(world.Seat(5));
         world.Manager.CheckNearDesk(6);
         Assert.True(world.Seat(6).hasLeftNear);
@@ -40,7 +40,7 @@ public sealed class NeighbourTests
     public void A_neighbour_seat_that_does_not_exist_counts_as_empty()
     {
         // Six seats: seat 6 is not the last of its row, yet there is no seat 7.
-        var world = ClassroomScene.Load(seats: 6);
+        using var world = ClassroomScene.Load(seats: 6);
         world.Occupy(world.Seat(5));
         world.Seat(6).hasRightNear = true;
 

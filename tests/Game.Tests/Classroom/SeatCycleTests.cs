@@ -10,7 +10,7 @@ public sealed class SeatCycleTests
     [Fact]
     public void Seat_two_opens_after_the_start_and_its_student_appears_when_the_door_has_swung()
     {
-        var world = ClassroomScene.Load();
+        using var world = ClassroomScene.Load();
         var seat = world.Seat(2);
         var targets = new List<Vector3>();
         foreach (var child in world.Students.Transform.Children)
@@ -33,7 +33,7 @@ public sealed class SeatCycleTests
     [Fact]
     public void Every_other_seat_is_locked_at_100_with_an_empty_fill()
     {
-        var world = ClassroomScene.Load();
+        using var world = ClassroomScene.Load();
         world.RunFor(0.1f);
 
         for (var n = 1; n <= 8; n++)
@@ -54,7 +54,7 @@ public sealed class SeatCycleTests
     [Fact]
     public void Paying_40_shows_60_and_a_fill_of_0_4_and_the_last_payment_pops_the_furniture_up()
     {
-        var world = ClassroomScene.Load();
+        using var world = ClassroomScene.Load();
         var seat = world.Seat(5);
         var money = 1000;
         for (var i = 0; i < 20; i++)
@@ -96,7 +96,7 @@ public sealed class SeatCycleTests
     [Fact]
     public void A_cleaned_seat_waits_two_seconds_before_asking_for_the_next_student()
     {
-        var world = ClassroomScene.Load();
+        using var world = ClassroomScene.Load();
         var seat = world.Seat(2);
         world.TimeWhen(() => seat.deskState == DeskController.E_DeskState.Use, 1f);
         var handedOut = CountHandedOut(world);
@@ -114,7 +114,7 @@ public sealed class SeatCycleTests
     [Fact]
     public void A_successor_is_placed_one_row_behind_and_only_once()
     {
-        var world = ClassroomScene.Load();
+        using var world = ClassroomScene.Load();
         var seat = world.Seat(6);
         seat.Transform.EulerAngles = new Vector3(0f, 30f, 0f);
 

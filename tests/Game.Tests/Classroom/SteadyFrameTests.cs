@@ -7,7 +7,7 @@ public sealed class SteadyFrameTests
     [InlineData(true)]
     public void Frames_of_seated_students_waiting_allocate_nothing(bool sofa)
     {
-        var world = ClassroomScene.Load(sofas: sofa ? [2] : null);
+        using var world = ClassroomScene.Load(sofas: sofa ? [2] : null);
         var student = world.SeatStudent(world.Seat(2));
         // Long enough to wait through the whole test without reaching the chat or doze.
         student.studyWaitTime = 100f;

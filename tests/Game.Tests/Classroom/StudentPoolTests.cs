@@ -8,7 +8,7 @@ public sealed class StudentPoolTests
     public void One_template_makes_five_students_without_drawing()
     {
         var random = new FixedRandom(0);
-        var world = ClassroomScene.Load(studentTemplates: [StudentTemplates.Male("A")], random: random);
+        using var world = ClassroomScene.Load(studentTemplates: [StudentTemplates.Male("A")], random: random);
 
         Assert.Equal(Enumerable.Repeat("A", 5), Order(world));
         Assert.Equal(5, world.Students.objectCount);
@@ -19,7 +19,7 @@ public sealed class StudentPoolTests
     [Fact]
     public void Two_templates_alternate_starting_with_the_second_then_one_of_each()
     {
-        var world = ClassroomScene.Load(studentTemplates: [StudentTemplates.Male("A"), StudentTemplates.Female("B")]);
+        using var world = ClassroomScene.Load(studentTemplates: [StudentTemplates.Male("A"), StudentTemplates.Female("B")]);
 
         Assert.Equal(["B", "A", "B", "A", "B", "A", "B", "A", "A", "B"], Order(world));
     }
@@ -31,7 +31,7 @@ public sealed class StudentPoolTests
     [InlineData(4)]
     public void Three_templates_never_repeat_in_the_shuffled_run_and_end_with_one_of_each(int seed)
     {
-        var world = ClassroomScene.Load(
+        using var world = ClassroomScene.Load(
             studentTemplates: [StudentTemplates.Male("A"), StudentTemplates.Female("B"), StudentTemplates.Male("C")],
             random: new SeededRandom(seed));
         var order = Order(world);
@@ -46,7 +46,7 @@ public sealed class StudentPoolTests
     [Fact]
     public void An_empty_pool_fills_again_and_two_seats_asking_together_get_different_students()
     {
-        var world = ClassroomScene.Load();
+        using var world = ClassroomScene.Load();
         var pool = world.Students;
         while (pool.availableObjects.Count > 0)
             pool.availableObjects.Dequeue();

@@ -21,7 +21,7 @@ public sealed class StudentRoadTests
     {
         DesksManager manager = null!;
         StudentPool pool = null!;
-        var world = TeacherScene.Load(w => (manager, pool) = Build(w));
+        using var world = TeacherScene.Load(w => (manager, pool) = Build(w));
         var seat = manager.Transform.GetChild(1).GameObject.GetComponent<DeskController>()!;
         var first = pool.Transform.GetChild(0).GameObject.GetComponent<StudentController>()!;
         first.activeTime = 3f;

@@ -13,7 +13,7 @@ public sealed class StudentStudyTests
     [InlineData(true, true, 0, 0)]
     public void Calculators_are_wanted_about_half_the_time_once_the_station_is_open_and_never_on_a_sofa(bool unlocked, bool sofa, int min, int max)
     {
-        var world = ClassroomScene.Load(sofas: sofa ? [2] : null);
+        using var world = ClassroomScene.Load(sofas: sofa ? [2] : null);
         world.Teacher.isUnlockTablet = unlocked;
         var seat = world.Seat(2);
         var student = world.SeatStudent(seat);
@@ -49,7 +49,7 @@ public sealed class StudentStudyTests
     [InlineData(45f, 0f, 0f, 0f, 0f, 0f, 0f)]
     public void A_sofa_student_turns_bubble_and_ring_by_the_anchor_angle(float anchorY, float bx, float by, float bz, float rx, float ry, float rz)
     {
-        var world = ClassroomScene.Load(sofas: [2]);
+        using var world = ClassroomScene.Load(sofas: [2]);
         var seat = world.Seat(2);
         seat.Transform.GetChild(1).GetChild(1).LocalEulerAngles = new Vector3(0f, anchorY, 0f);
         var student = world.SeatStudent(seat);
@@ -64,7 +64,7 @@ public sealed class StudentStudyTests
     [Fact]
     public void Graduation_leaves_six_bundles_and_the_used_prop_on_a_seat_waiting_to_be_cleaned()
     {
-        var world = ClassroomScene.Load();
+        using var world = ClassroomScene.Load();
         var seat = world.Seat(2);
         var student = world.SeatStudent(seat);
         student.activeTime = 2f;
@@ -120,7 +120,7 @@ public sealed class StudentStudyTests
     [Fact]
     public void The_reading_clip_swings_the_book_cover_open_by_192_degrees()
     {
-        var world = ClassroomScene.Load();
+        using var world = ClassroomScene.Load();
         var seat = world.Seat(2);
         var student = world.SeatStudent(seat);
         var book = world.Book();

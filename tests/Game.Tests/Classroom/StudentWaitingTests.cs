@@ -15,7 +15,7 @@ public sealed class StudentWaitingTests
     [InlineData(true, StudentController.E_StudentState.Talk)]
     public void A_desk_student_waits_W_then_chats_or_dozes_until_3W_then_waits_again(bool neighbour, StudentController.E_StudentState bored)
     {
-        var world = ClassroomScene.Load();
+        using var world = ClassroomScene.Load();
         if (neighbour)
             world.Occupy(world.Seat(3));
         var student = world.SeatStudent(world.Seat(2));
@@ -40,7 +40,7 @@ public sealed class StudentWaitingTests
     public void The_waiting_time_is_the_draw_for_a_boy_and_twelve_more_for_a_girl(bool male, int draw, float expected)
     {
         var template = male ? StudentTemplates.Male() : StudentTemplates.Female();
-        var world = ClassroomScene.Load(studentTemplates: [template], random: new FixedRandom(draw));
+        using var world = ClassroomScene.Load(studentTemplates: [template], random: new FixedRandom(draw));
         var student = world.SeatStudent(world.Seat(2));
 
         Assert.Equal(expected, student.studyWaitTime);
@@ -49,7 +49,7 @@ public sealed class StudentWaitingTests
     [Fact]
     public void A_seated_desk_student_sits_on_its_anchor_and_accepts_a_prop_a_tenth_of_a_second_later()
     {
-        var world = ClassroomScene.Load();
+        using var world = ClassroomScene.Load();
         var seat = world.Seat(2);
         var student = world.SeatStudent(seat);
         var seated = world.Now;
@@ -66,7 +66,7 @@ public sealed class StudentWaitingTests
     [Fact]
     public void The_wrong_prop_wakes_a_dozing_student_and_restarts_its_wait()
     {
-        var world = ClassroomScene.Load();
+        using var world = ClassroomScene.Load();
         var student = world.SeatStudent(world.Seat(2));
         student.studyWaitTime = 7f;
         student.StateTimer = 10f;
@@ -88,7 +88,7 @@ public sealed class StudentWaitingTests
     [Fact]
     public void The_dozing_clip_sends_a_waiting_student_to_sleep_until_3W()
     {
-        var world = ClassroomScene.Load();
+        using var world = ClassroomScene.Load();
         var student = world.SeatStudent(world.Seat(2));
         student.studyWaitTime = 7f;
         var raised = world.Now;
@@ -104,7 +104,7 @@ public sealed class StudentWaitingTests
     [Fact]
     public void A_boy_turns_his_seat_to_talk_and_turns_back_with_his_bubble_when_the_teacher_comes()
     {
-        var world = ClassroomScene.Load();
+        using var world = ClassroomScene.Load();
         var seat = world.Seat(2);
         world.Occupy(world.Seat(1));
         var student = world.SeatStudent(seat);
@@ -134,7 +134,7 @@ public sealed class StudentWaitingTests
         var turns = new HashSet<float>();
         for (var seed = 1; seed <= 12 && turns.Count < 2; seed++)
         {
-            var world = ClassroomScene.Load(random: new SeededRandom(seed));
+            using var world = ClassroomScene.Load(random: new SeededRandom(seed));
             world.Occupy(world.Seat(1));
             world.Occupy(world.Seat(3));
             var student = world.SeatStudent(world.Seat(2));

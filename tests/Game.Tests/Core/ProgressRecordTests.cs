@@ -9,7 +9,7 @@ public class ProgressRecordTests
     public void EmptyStoreLeavesTheLiveCopyEqualToTheTemplateUnderTheCloneName()
     {
         var template = CoreFixture.ClassTemplate();
-        CoreFixture.Load(new MemoryStore(), template);
+        using var host = CoreFixture.Load(new MemoryStore(), template);
         var stats = GameManager.Instance!.classStats!;
         Assert.NotSame(template, stats.classData);
         Assert.Equal("ClassData(Clone)", stats.classData!.Name);
@@ -21,7 +21,7 @@ public class ProgressRecordTests
     {
         var store = new MemoryStore();
         store.SetString("ClassData(Clone)", "{ \"classNeedMoney\": 0, \"somethingElse\": 7 }");
-        CoreFixture.Load(store);
+        using var host = CoreFixture.Load(store);
         var stats = GameManager.Instance!.classStats!;
         Assert.Equal((4, 500, 0, 300), (stats.CanExtendNum, stats.GroundNeedMoney, stats.ClassNeedMoney, stats.TabletNeedMoney));
     }
@@ -30,7 +30,7 @@ public class ProgressRecordTests
     public void SavedClassRecordIsPrettyJsonInFieldOrderAndIsFlushed()
     {
         var store = new MemoryStore();
-        CoreFixture.Load(store);
+        using var host = CoreFixture.Load(store);
         var stats = GameManager.Instance!.classStats!;
         stats.ClassNeedMoney = 1960;
         DataController.Instance!.Save(Const.Money, 40);
@@ -46,7 +46,7 @@ public class ProgressRecordTests
     public void InsideATransactionTheRecordSaveWritesNothing_TheNextWriteOutTakesItWithEverythingSetAfter()
     {
         var store = new MemoryStore();
-        var host = CoreFixture.Load(store);
+        using var host = CoreFixture.Load(store);
         var writtenOut = store.FlushCount;
         var data = DataController.Instance!;
         GameManager.Instance!.classStats!.ClassNeedMoney = 1960;
@@ -71,11 +71,11 @@ public class ProgressRecordTests
     public void RestartWithTheSameStoreReadsTheSavedRecordBack()
     {
         var disk = new Dictionary<string, object>(StringComparer.Ordinal);
-        CoreFixture.Load(new MemoryStore(disk));
+        using var first = CoreFixture.Load(new MemoryStore(disk));
         GameManager.Instance!.classStats!.ClassNeedMoney = 0;
         DataController.Instance!.SaveClassData();
 
-        CoreFixture.Load(new MemoryStore(disk));
+        using var restarted = CoreFixture.Load(new MemoryStore(disk));
         Assert.Equal(0, GameManager.Instance!.classStats!.ClassNeedMoney);
     }
 
@@ -84,7 +84,7 @@ public class ProgressRecordTests
     {
         var store = new MemoryStore();
         store.SetString("ClassData(Clone)", "{ \"classNeedMoney\": \"lots\" ");
-        var host = CoreFixture.Load(store);
+        using var host = CoreFixture.Load(store);
         Assert.Equal(2000, GameManager.Instance!.classStats!.ClassNeedMoney);
         Assert.Equal(1, host.Log.ErrorCount);
     }
@@ -92,7 +92,7 @@ public class ProgressRecordTests
     [Fact]
     public void MissingLiveCopyReadsZeroAndTheDeskListStaysNone()
     {
-        var host = CoreFixture.Load(new MemoryStore());
+        using var host = CoreFixture.Load(new MemoryStore());
         var stats = GameManager.Instance!.classStats!;
         stats.classData!.Destroy();
         Assert.Equal(0, stats.ClassNeedMoney);

@@ -8,7 +8,7 @@ public class SingletonTests
     [Fact]
     public void InstanceIsFoundByTypeBeforeItsCreationHookAndFoundAgainAfterAReload()
     {
-        var host = new GameHost(new MemoryStore());
+        using var host = new GameHost(new MemoryStore());
         GameManager? seen = null;
         host.LoadScene("a", scene =>
         {
@@ -29,7 +29,7 @@ public class SingletonTests
     [Fact]
     public void MissingSingletonLogsTwoErrorsOnEveryReadWithTheTypeNameRunTogether()
     {
-        var host = new GameHost(new MemoryStore());
+        using var host = new GameHost(new MemoryStore());
         host.LoadScene("empty", scene =>
         {
             var inactive = scene.CreateObject("Off");
@@ -47,7 +47,7 @@ public class SingletonTests
     [Fact]
     public void WithTwoCopiesTheFirstFoundServesTheWholeRun()
     {
-        var host = new GameHost(new MemoryStore());
+        using var host = new GameHost(new MemoryStore());
         host.LoadScene("two", scene =>
         {
             scene.CreateObject("First").AddComponent<GameManager>();

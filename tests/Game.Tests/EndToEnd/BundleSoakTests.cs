@@ -1,4 +1,5 @@
 using System.Globalization;
+using StudyHall.AutoPlay;
 using StudyHall.Engine;
 
 namespace StudyHall.Game.Tests.EndToEnd;
@@ -28,7 +29,7 @@ public class BundleSoakTests
     [InlineData(3)]
     public void EveryBundleStaysInTheRoomAboveTheFloorAndOffOtherSeats(int seed)
     {
-        var run = new PlayRun(seed: seed);
+        using var run = new PlayRun(seed: seed);
         var pool = MoneyPool.instance!.Transform;
         var floor = run.Scene.Find("Ground")!.Transform.Find("FloorMain")!.GameObject.GetComponent<BoxCollider>()!;
         var owners = new Dictionary<GameObject, DeskController>();

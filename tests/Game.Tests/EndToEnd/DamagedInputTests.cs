@@ -1,3 +1,4 @@
+using StudyHall.AutoPlay;
 using StudyHall.Engine;
 
 namespace StudyHall.Game.Tests.EndToEnd;
@@ -292,7 +293,7 @@ public sealed class DamagedInputTests : IDisposable
 
         public void Quit()
         {
-            Host.UnloadScene();
+            Host.Dispose();
             Store.Close();
         }
     }

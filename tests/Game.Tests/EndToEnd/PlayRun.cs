@@ -1,9 +1,10 @@
+using StudyHall.AutoPlay;
 using StudyHall.Engine;
 
 namespace StudyHall.Game.Tests.EndToEnd;
 
 /// <summary>One run of the real classroom, headless, played by the automatic player over a disk that survives restarts.</summary>
-internal sealed class PlayRun
+internal sealed class PlayRun : IDisposable
 {
     public PlayRun(Dictionary<string, object>? disk = null, int seed = 7, double startedAt = 0)
     {
@@ -53,11 +54,11 @@ internal sealed class PlayRun
         return Reached(milestone);
     }
 
-    /// <summary>A clean quit (the store written out, the scene unloaded) and a fresh start over the same disk.</summary>
+    /// <summary>A clean quit (the store written out, the host disposed) and a fresh start over the same disk.</summary>
     public PlayRun QuitAndStart()
     {
         Store.Flush();
-        Host.UnloadScene();
+        Host.Dispose();
         return new PlayRun(Disk, Seed + 1, Now);
     }
 
@@ -65,4 +66,6 @@ internal sealed class PlayRun
     public void Reload() => ClassroomScene.Load(Host);
 
     public IEnumerable<DeskController> Seats => Scene.Find("DesksManager")!.Transform.Children.Select(t => t.GameObject.GetComponent<DeskController>()!);
+
+    public void Dispose() => Host.Dispose();
 }

@@ -1,4 +1,5 @@
 using System.Globalization;
+using StudyHall.AutoPlay;
 using StudyHall.Engine;
 using Xunit.Abstractions;
 
@@ -26,7 +27,7 @@ public class PlaythroughTests(ITestOutputHelper output)
     [Fact]
     public void FromAnEmptyStore_EveryMilestoneComesInOrderAndInTime()
     {
-        var run = new PlayRun();
+        using var run = new PlayRun();
         var wall = System.Diagnostics.Stopwatch.StartNew();
         run.Session.Play(1800, stopWhenDone: true);
         wall.Stop();
@@ -49,7 +50,7 @@ public class PlaythroughTests(ITestOutputHelper output)
     [InlineData(270f)]
     public void WithTheCameraTurned_TheStickIsTurnedToMatch_AndPlayGoesOn(float yaw)
     {
-        var run = new PlayRun();
+        using var run = new PlayRun();
         var camera = Camera.Main!.Transform;
         camera.LocalEulerAngles = new System.Numerics.Vector3(camera.LocalEulerAngles.X, yaw, 0f);
         Assert.True(run.PlayUntil(Milestones.FirstMoney, 40), $"no money after 40 s with the camera turned to {yaw}°");

@@ -1,3 +1,4 @@
+using StudyHall.AutoPlay;
 using StudyHall.Engine;
 
 namespace StudyHall.Game.Tests.EndToEnd;

@@ -1,3 +1,4 @@
+using StudyHall.AutoPlay;
 using StudyHall.Engine;
 
 namespace StudyHall.Game.Tests.EndToEnd;
@@ -40,6 +41,7 @@ public class RestartTests
         Note(run, seen);
         Assert.Equal(Milestones.InOrder, seen);
         Assert.Empty(run.Host.Log.Lines(LogLevel.Error));
+        run.Dispose();
     }
 
     private static void Note(PlayRun run, List<string> seen)

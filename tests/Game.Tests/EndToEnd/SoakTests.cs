@@ -19,7 +19,7 @@ public class SoakTests(ITestOutputHelper output)
     public void AGrownClassroomPlayedForMinutes_StaysFlatAndBounded()
     {
         var soak = double.TryParse(Environment.GetEnvironmentVariable("STUDYHALL_SOAK_SECONDS"), NumberStyles.Float, CultureInfo.InvariantCulture, out var s) && s > 0 ? s : DefaultSoak;
-        var run = new PlayRun(GrownClassroom());
+        using var run = new PlayRun(GrownClassroom());
         run.Session.Play(WarmUp);
         Assert.Equal(24, run.Seats.Count(seat => seat.deskState != DeskController.E_DeskState.Lock));
 

@@ -4,7 +4,7 @@ using StudyHall.Game;
 namespace StudyHall.Game.Tests.Play;
 
 /// <summary>The real classroom, headless, over an in-memory store that survives reloads.</summary>
-internal sealed class ClassroomFixture
+internal sealed class ClassroomFixture : IDisposable
 {
     public const float Frame = 1f / 60f;
 
@@ -101,7 +101,9 @@ internal sealed class ClassroomFixture
     public ClassroomFixture Restart()
     {
         Store.Flush();
-        Host.UnloadScene();
+        Host.Dispose();
         return new ClassroomFixture(Disk);
     }
+
+    public void Dispose() => Host.Dispose();
 }

@@ -8,7 +8,7 @@ public class ClassroomSceneTests
     [Fact]
     public void LoadsWithoutErrorsAndFindsEverySingletonOnce()
     {
-        var game = new ClassroomFixture();
+        using var game = new ClassroomFixture();
         game.Run(0.1f);
         Assert.Empty(game.Host.Log.Lines(LogLevel.Error));
         Assert.Empty(game.Host.Log.Lines(LogLevel.Warning));
@@ -41,7 +41,7 @@ public class ClassroomSceneTests
     [Fact]
     public void AfterOneSecondSeatTwoHasAStudentWalkingInAndTheOthersShowTheirPrice()
     {
-        var game = new ClassroomFixture();
+        using var game = new ClassroomFixture();
         game.Run(1f);
         Assert.Equal(DeskController.E_DeskState.Use, game.Seat(2).deskState);
         var walking = game.Scene.FindObjectsByType<StudentController>();

@@ -21,7 +21,7 @@ public sealed class EveryStudentSitsTests
     [InlineData(4)]
     public void Every_student_sits_down(int extensions)
     {
-        var game = extensions == 0
+        using var game = extensions == 0
             ? new ClassroomFixture()
             : ClassroomFixture.Over(s => s.SetString(ClassroomFixture.ClassRecordKey, $"{{\"canExtendNum\": {4 - extensions}}}"));
         game.Run(0.5f);

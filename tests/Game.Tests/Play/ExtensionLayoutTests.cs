@@ -23,7 +23,7 @@ public sealed class ExtensionLayoutTests
     public void The_room_fits_together_after_its_extensions(int replayed, int paid)
     {
         var (wallStart, zoneStart) = FirstRoom();
-        var game = ClassroomFixture.Over(s =>
+        using var game = ClassroomFixture.Over(s =>
         {
             s.SetInt(Const.Money, 2000);
             s.SetString(ClassroomFixture.ClassRecordKey, $"{{\"canExtendNum\": {4 - replayed}}}");
@@ -48,7 +48,7 @@ public sealed class ExtensionLayoutTests
 
     private static (float Wall, float Zone) FirstRoom()
     {
-        var first = new ClassroomFixture();
+        using var first = new ClassroomFixture();
         var zone = first.Scene.Find("GroundZone")!;
         var result = (zone.GetComponent<GroundController>()!.behindWall!.Position.Z, zone.Transform.Position.Z);
         first.Host.UnloadScene();

@@ -13,7 +13,7 @@ public sealed class RestartTests
     [Fact]
     public void A_restart_keeps_the_money_the_class_record_and_the_tutorial_but_locks_the_seats_again()
     {
-        var game = ClassroomFixture.Over(s => s.SetInt(Const.Money, 6000));
+        using var game = ClassroomFixture.Over(s => s.SetInt(Const.Money, 6000));
         game.Run(0.5f);
         var play = new PlayRun(game);
         play.FetchABookAndServeSeatTwo();
@@ -32,7 +32,7 @@ public sealed class RestartTests
         var groundAt = ground.Transform.Position;
         var seatCount = game.Seats.ChildCount;
 
-        var next = game.Restart();
+        using var next = game.Restart();
         next.Run(0.5f);
         var teacher = next.Teacher;
         Assert.Equal(money + paidIntoSeats, teacher.money);

@@ -17,7 +17,7 @@ public sealed class StudentRouteTests
     [InlineData(4)]
     public void Every_seat_is_reachable_from_the_pool_and_the_exit_from_every_seat(int extensions)
     {
-        var game = ClassroomFixture.Over(s => s.SetString(ClassroomFixture.ClassRecordKey, $"{{\"canExtendNum\": {4 - extensions}}}"));
+        using var game = ClassroomFixture.Over(s => s.SetString(ClassroomFixture.ClassRecordKey, $"{{\"canExtendNum\": {4 - extensions}}}"));
         game.Run(0.5f);
         var seats = game.OpenEverySeat();
         Assert.Equal(4 * (2 + extensions), seats.Count);

@@ -13,7 +13,7 @@ public sealed class ZoneWalkTests
     [Fact]
     public void From_the_start_the_teacher_reaches_the_shelf_the_bin_every_locked_seat_the_class_door_and_the_ground()
     {
-        var game = new ClassroomFixture();
+        using var game = new ClassroomFixture();
         game.Run(0.5f);
         Visit(game, "the bookshelf", Zone(game, "BookShelfZone"), ServesProps);
         Visit(game, "the dustbin", Zone(game, "DustbinZone"), () => game.Teacher.props!.ChildCount == 0 && game.Teacher.currentHoldNum == 0);
@@ -33,7 +33,7 @@ public sealed class ZoneWalkTests
     [Fact]
     public void With_the_money_for_it_the_teacher_opens_the_class_door_then_the_station_and_fetches_calculators()
     {
-        var game = ClassroomFixture.Over(s => s.SetInt(Const.Money, 4000));
+        using var game = ClassroomFixture.Over(s => s.SetInt(Const.Money, 4000));
         game.Run(0.5f);
         var classZone = Zone(game, "ClassDoorZone");
         var door = classZone.GetComponent<ClassController>()!.door!;

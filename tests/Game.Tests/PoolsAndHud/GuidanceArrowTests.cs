@@ -32,7 +32,7 @@ public sealed class GuidanceArrowTests
     [Fact]
     public void The_arrows_lead_through_the_first_book_and_the_first_delivery_and_stay_done_after_a_restart()
     {
-        var scene = new HudScene();
+        using var scene = new HudScene();
         Assert.False(scene.TakeBookArrow.GameObject.ActiveSelf);
         scene.Host.Frames(1);
         Assert.True(scene.TakeBookArrow.GameObject.ActiveSelf);
@@ -47,7 +47,7 @@ public sealed class GuidanceArrowTests
         Assert.False(scene.PutBookArrow.GameObject.ActiveSelf);
         Assert.Equal(1, scene.Store.GetInt("PutBook"));
 
-        var again = scene.Restart();
+        using var again = scene.Restart();
         again.Host.Frames(1);
         FetchOneBook(again);
         again.Host.Frames(5);
@@ -59,7 +59,7 @@ public sealed class GuidanceArrowTests
     public void With_the_first_step_done_only_the_put_book_arrow_appears_and_only_with_the_next_book()
     {
         var disk = new Dictionary<string, object>(StringComparer.Ordinal) { ["TakeBook"] = 1 };
-        var scene = new HudScene(disk);
+        using var scene = new HudScene(disk);
         scene.Host.Frames(1);
         Assert.False(scene.TakeBookArrow.GameObject.ActiveSelf);
 
@@ -75,7 +75,7 @@ public sealed class GuidanceArrowTests
     [Fact]
     public void Calculators_touch_neither_arrow()
     {
-        var scene = new HudScene();
+        using var scene = new HudScene();
         scene.Host.Frames(1);
 
         MainPanel.Panel.PropFill(0.5f, Const.Calculator);
@@ -89,7 +89,7 @@ public sealed class GuidanceArrowTests
     [Fact]
     public void An_arrow_bobs_half_a_unit_horizontally_away_from_its_target_and_back()
     {
-        var scene = new HudScene();
+        using var scene = new HudScene();
         var arrow = scene.TakeBookArrow;
         var rest = arrow.LocalPosition;
         var away = Vector3.Normalize(new Vector3(arrow.Position.X - HudScene.ShelfPosition.X, 0f, arrow.Position.Z - HudScene.ShelfPosition.Z));
@@ -107,7 +107,7 @@ public sealed class GuidanceArrowTests
     [Fact]
     public void Showing_a_shown_arrow_again_restarts_its_one_bob_instead_of_stacking_bobs()
     {
-        var scene = new HudScene();
+        using var scene = new HudScene();
         var arrow = scene.PutBookArrow;
         var rest = arrow.LocalPosition;
         for (var i = 0; i < 4; i++)
@@ -124,7 +124,7 @@ public sealed class GuidanceArrowTests
     [Fact]
     public void An_arrow_right_above_its_target_is_shown_and_hidden_but_does_not_bob()
     {
-        var scene = new HudScene();
+        using var scene = new HudScene();
         scene.Host.Frames(1);
         var arrow = scene.PutBookArrow;
         var rest = arrow.LocalPosition;

@@ -9,7 +9,7 @@ namespace StudyHall.Game.Tests.PoolsAndHud;
 /// canvas of 1080 x 1920 units, the HUD with its six children, a teacher with a prop holder, the
 /// prop, money and toast pools, a desk to drop money on, and the tutorial arrows.
 /// </summary>
-internal sealed class HudScene
+internal sealed class HudScene : IDisposable
 {
     public static readonly Vector3 ShelfPosition = new(-3f, 0f, 10f);
     public static readonly Vector3 DeskTop = new(3f, 1f, 10f);
@@ -49,6 +49,7 @@ internal sealed class HudScene
     /// <summary>Quits cleanly and starts the game again over the same stored data.</summary>
     public HudScene Restart()
     {
+        Host.Dispose();
         Store.Close();
         return new HudScene(_disk);
     }
@@ -159,4 +160,6 @@ internal sealed class HudScene
         pool.objectCount = count;
         return pool;
     }
+
+    public void Dispose() => Host.Dispose();
 }

@@ -23,7 +23,7 @@ public sealed class LongPressTests
     [Fact]
     public void A_press_triggers_on_the_first_frame_past_one_and_a_half_seconds_not_at_exactly_that()
     {
-        var scene = StartedScene(out var log);
+        using var scene = StartedScene(out var log);
         MainPanel.Panel.LongPress(true);
 
         scene.Host.Frames(6, Quarter);
@@ -45,7 +45,7 @@ public sealed class LongPressTests
     [Fact]
     public void Releasing_early_cancels_once_and_grants_nothing()
     {
-        var scene = StartedScene(out var log);
+        using var scene = StartedScene(out var log);
         MainPanel.Panel.LongPress(true);
         scene.Host.Frames(4, Quarter);
 
@@ -60,7 +60,7 @@ public sealed class LongPressTests
     [Fact]
     public void A_press_that_begins_at_game_time_zero_is_never_timed()
     {
-        var scene = new HudScene();
+        using var scene = new HudScene();
         scene.Teacher.money = 12;
         var log = new List<string>();
         scene.Host.Log.AddSink(new ListSink(log));
@@ -78,7 +78,7 @@ public sealed class LongPressTests
     [InlineData(540f, 1100f, 12)]
     public void Holding_the_pointer_on_the_control_grants_the_money_and_a_press_elsewhere_does_not(float x, float y, int expected)
     {
-        var scene = new HudScene();
+        using var scene = new HudScene();
         scene.Teacher.money = 12;
         scene.Host.Input.Backend = new ScriptedInputBackend().Wait(0.5f).Press(new Vector2(x, y)).Wait(2f).Release();
 

@@ -8,7 +8,7 @@ public sealed class MainPanelMoneyTests
     [InlineData(10000, "10000$")]
     public void The_money_shows_as_plain_digits_and_a_dollar_and_is_stored(int money, string label)
     {
-        var scene = new HudScene();
+        using var scene = new HudScene();
         scene.Teacher.money = money;
 
         MainPanel.Panel.ReFreshMoney();
@@ -22,7 +22,7 @@ public sealed class MainPanelMoneyTests
     [InlineData(int.MaxValue - 1, int.MaxValue)]
     public void Counted_coins_add_one_each_to_the_teachers_money_show_and_store_it(int money, int expected)
     {
-        var scene = new HudScene();
+        using var scene = new HudScene();
         scene.Teacher.money = money;
 
         MainPanel.Panel.ReFreshMoney(ref scene.Teacher.money);
@@ -37,7 +37,7 @@ public sealed class MainPanelMoneyTests
     public void The_teacher_shows_its_stored_money_when_the_game_starts()
     {
         var disk = new Dictionary<string, object>(StringComparer.Ordinal) { [Const.Money] = 340 };
-        var scene = new HudScene(disk);
+        using var scene = new HudScene(disk);
 
         scene.Host.Frames(1);
 

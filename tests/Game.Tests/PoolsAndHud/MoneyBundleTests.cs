@@ -17,7 +17,7 @@ public sealed class MoneyBundleTests
     [Fact]
     public void Six_bundles_drop_a_fiftieth_apart_from_two_units_above_the_desk_shifted_along_the_diagonal()
     {
-        var scene = new HudScene();
+        using var scene = new HudScene();
         scene.Host.Frames(1);
         var start = scene.Host.Now();
         var bundles = DropSix(scene);
@@ -44,7 +44,7 @@ public sealed class MoneyBundleTests
     [Fact]
     public void Dropped_bundles_come_to_rest_on_the_desk()
     {
-        var scene = new HudScene();
+        using var scene = new HudScene();
         var bundles = DropSix(scene);
 
         scene.Host.RunFor(4f);
@@ -68,7 +68,7 @@ public sealed class MoneyBundleTests
     [Fact]
     public void Bundles_tumbling_off_a_classroom_desk_end_up_on_it_or_on_the_floor_never_through_it()
     {
-        var host = new GameHost(new MemoryStore(), new SeededRandom(1));
+        using var host = new GameHost(new MemoryStore(), new SeededRandom(1));
         ClassroomScene.Load(host);
         host.RunFor(1f);
         var desk = host.Scene!.FindObjectsByType<DeskController>().Single(d => d.deskState != DeskController.E_DeskState.Lock);
@@ -93,7 +93,7 @@ public sealed class MoneyBundleTests
     [Fact]
     public void A_request_on_an_empty_pool_fills_it_and_the_bundle_stays_hidden_until_its_drop()
     {
-        var scene = new HudScene();
+        using var scene = new HudScene();
         DropSix(scene);
         Assert.Equal(0, scene.Money.availableObjects.Count);
 
@@ -110,7 +110,7 @@ public sealed class MoneyBundleTests
     [Fact]
     public void A_collected_bundle_hops_into_the_teacher_and_is_idle_again_with_its_desk_scale()
     {
-        var scene = new HudScene();
+        using var scene = new HudScene();
         var bundle = DropSix(scene)[0];
         scene.Host.RunFor(3f);
         var deskScale = bundle.Transform.LocalScale;
@@ -135,7 +135,7 @@ public sealed class MoneyBundleTests
     [Fact]
     public void A_plain_return_changes_only_parent_activity_and_queue_place()
     {
-        var scene = new HudScene();
+        using var scene = new HudScene();
         var bundle = scene.Money.GetFormPool(scene.Teacher.Transform);
         bundle.Transform.SetParent(scene.DeskTrans, true);
         bundle.SetActive(true);

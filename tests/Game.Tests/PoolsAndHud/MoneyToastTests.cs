@@ -25,7 +25,7 @@ public sealed class MoneyToastTests
     [InlineData(1250, "+1250$")]
     public void A_toast_shows_the_amount_over_the_point_rises_150_units_in_a_second_and_goes_back(int num, string label)
     {
-        var scene = new HudScene();
+        using var scene = new HudScene();
         scene.Host.Frames(1);
         var start = scene.Host.Now();
 
@@ -47,7 +47,7 @@ public sealed class MoneyToastTests
     [Fact]
     public void Six_toasts_a_tenth_apart_appear_in_turn_at_different_offsets_near_the_point()
     {
-        var scene = new HudScene();
+        using var scene = new HudScene();
         var start = scene.Host.Now();
         for (var i = 0; i < 6; i++)
             scene.Toasts.GetFormPool(5, DeskPos, i * 0.1f);
@@ -69,7 +69,7 @@ public sealed class MoneyToastTests
     [Fact]
     public void A_toast_asked_for_on_an_empty_pool_fills_it_when_its_delay_ends()
     {
-        var scene = new HudScene();
+        using var scene = new HudScene();
         for (var i = 0; i < 5; i++)
             scene.Toasts.GetFormPool(5, DeskPos, 0.5f);
 

@@ -26,7 +26,8 @@ public sealed class PoolContractTests
     [Fact]
     public void A_fill_copies_only_the_first_template_where_it_stands_as_idle_children()
     {
-        var (_, pool) = LoadPool(3, TestTemplates.Placed("First", TemplatePlace, TemplateTurn), TestTemplates.Placed("Second", Vector3.Zero, Vector3.Zero));
+        var (host, pool) = LoadPool(3, TestTemplates.Placed("First", TemplatePlace, TemplateTurn), TestTemplates.Placed("Second", Vector3.Zero, Vector3.Zero));
+        using var _ = host;
 
         Assert.Equal(3, pool.availableObjects.Count);
         Assert.Equal(3, pool.Transform.ChildCount);
@@ -43,7 +44,8 @@ public sealed class PoolContractTests
     [Fact]
     public void Objects_come_back_out_in_the_order_they_went_in()
     {
-        var (_, pool) = LoadPool(2, TestTemplates.Placed("Item", Vector3.Zero, Vector3.Zero));
+        var (host, pool) = LoadPool(2, TestTemplates.Placed("Item", Vector3.Zero, Vector3.Zero));
+        using var _ = host;
         var a = pool.GetFormPool(pool.Transform);
         var b = pool.GetFormPool(pool.Transform);
         Assert.NotSame(a, b);
@@ -59,7 +61,8 @@ public sealed class PoolContractTests
     [Fact]
     public void An_empty_pool_grows_by_one_fill_and_hands_out_the_first_new_copy()
     {
-        var (_, pool) = LoadPool(2, TestTemplates.Placed("Item", Vector3.Zero, Vector3.Zero));
+        var (host, pool) = LoadPool(2, TestTemplates.Placed("Item", Vector3.Zero, Vector3.Zero));
+        using var _ = host;
         pool.GetFormPool(pool.Transform);
         pool.GetFormPool(pool.Transform);
 
@@ -74,7 +77,8 @@ public sealed class PoolContractTests
     [Fact]
     public void A_second_return_of_the_same_object_is_ignored_so_it_is_never_handed_out_twice()
     {
-        var (_, pool) = LoadPool(1, TestTemplates.Placed("Item", Vector3.Zero, Vector3.Zero));
+        var (host, pool) = LoadPool(1, TestTemplates.Placed("Item", Vector3.Zero, Vector3.Zero));
+        using var _ = host;
         var item = pool.GetFormPool(pool.Transform);
 
         pool.ReturnPool(item);
@@ -91,7 +95,8 @@ public sealed class PoolContractTests
     public void A_pool_that_cannot_grow_refuses_a_request_with_a_clear_error(int count, bool withTemplate)
     {
         var templates = withTemplate ? new[] { TestTemplates.Placed("Item", Vector3.Zero, Vector3.Zero) } : [];
-        var (_, pool) = LoadPool(count, templates);
+        var (host, pool) = LoadPool(count, templates);
+        using var _ = host;
 
         var error = Assert.Throws<InvalidOperationException>(() => pool.GetFormPool(pool.Transform));
         Assert.Contains("Pool", error.Message, StringComparison.Ordinal);

@@ -10,7 +10,7 @@ public sealed class PropPoolTests
     [InlineData(Const.Calculator, -90f)]
     public void A_returned_prop_ends_at_the_pool_in_its_resting_rotation_after_a_twentieth_of_a_second(string kind, float restingX)
     {
-        var scene = new HudScene();
+        using var scene = new HudScene();
         PoolBehaviour pool = kind == Const.Book ? scene.Books : scene.Tablets;
         var prop = pool.GetFormPool(scene.Teacher.Transform);
         scene.Host.RunFor(0.6f);
@@ -37,7 +37,7 @@ public sealed class PropPoolTests
     [Fact]
     public void Two_book_requests_in_one_frame_give_two_books_each_laid_on_the_stack_a_fiftieth_later()
     {
-        var scene = new HudScene();
+        using var scene = new HudScene();
         scene.Host.Frames(1);
         var start = scene.Host.Now();
 

@@ -10,7 +10,7 @@ public sealed class PropRingTests
     [Fact]
     public void A_teacher_staying_at_the_shelf_gets_a_book_every_fill_until_the_stack_is_full_then_sees_an_empty_ring()
     {
-        var scene = new HudScene();
+        using var scene = new HudScene();
         scene.Host.Frames(1);
         var start = scene.Host.Now();
         MainPanel.Panel.RefreshProgressPos(scene.Books.Transform);
@@ -37,7 +37,7 @@ public sealed class PropRingTests
     [Fact]
     public void Leaving_before_the_ring_is_full_adds_nothing_and_empties_and_hides_it()
     {
-        var scene = new HudScene();
+        using var scene = new HudScene();
         MainPanel.Panel.RefreshProgressPos(scene.Books.Transform);
         MainPanel.Panel.PropFill(Wait, Const.Book);
         scene.Host.RunFor(0.4f);
@@ -54,7 +54,7 @@ public sealed class PropRingTests
     [Fact]
     public void Stopping_when_no_fill_runs_only_hides_and_empties_the_ring()
     {
-        var scene = new HudScene();
+        using var scene = new HudScene();
         scene.Ring.GameObject.SetActive(true);
         scene.Ring.FillAmount = 0.6f;
 
@@ -67,7 +67,7 @@ public sealed class PropRingTests
     [Fact]
     public void An_unknown_prop_name_fills_the_ring_over_and_over_without_adding_props()
     {
-        var scene = new HudScene();
+        using var scene = new HudScene();
         MainPanel.Panel.PropFill(Wait, "Chalk");
 
         scene.Host.RunFor(1.7f);
@@ -79,7 +79,7 @@ public sealed class PropRingTests
     [Fact]
     public void Calculators_fill_the_stack_from_the_calculator_pool()
     {
-        var scene = new HudScene();
+        using var scene = new HudScene();
         MainPanel.Panel.PropFill(Wait, Const.Calculator);
 
         scene.Host.RunFor(Wait + 0.1f);
@@ -92,7 +92,7 @@ public sealed class PropRingTests
     [Fact]
     public void The_ring_is_placed_over_the_zone_in_canvas_units_and_shown()
     {
-        var scene = new HudScene();
+        using var scene = new HudScene();
         var zone = scene.Host.Scene!.CreateObject("Zone").Transform;
         var halfHeight = 10f * MathF.Tan(scene.Camera.FieldOfView * MathF.PI / 360f);
         zone.Position = new Vector3(halfHeight * scene.Camera.Aspect, halfHeight, 10f);

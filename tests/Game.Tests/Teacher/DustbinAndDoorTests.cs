@@ -21,6 +21,7 @@ public sealed class DustbinAndDoorTests
     public void ThePropsLeaveBottomFirstAndTheCountDropsAsEachLands()
     {
         var (world, bin) = LoadBin();
+        using var _ = world;
         world.Carry(Const.Book, Const.Calculator, Const.Book);
         var (book, calculator, top) = (world.Props.GetChild(0), world.Props.GetChild(1), world.Props.GetChild(2));
 
@@ -45,6 +46,7 @@ public sealed class DustbinAndDoorTests
     public void AnEmptyHolderThrowsNothing()
     {
         var (world, bin) = LoadBin();
+        using var _ = world;
         var tweens = world.Host.Tweens.ActiveCount;
         world.Enter(bin);
         Assert.Equal(tweens, world.Host.Tweens.ActiveCount);
@@ -56,6 +58,7 @@ public sealed class DustbinAndDoorTests
     public void APropThatLeftByAnotherWayDuringTheThrowIsSimplyMissing()
     {
         var (world, bin) = LoadBin();
+        using var _ = world;
         world.Carry(Const.Book, Const.Book);
         world.Enter(bin);
         // Before the first repetition ends, both props leave some other way.
@@ -75,7 +78,7 @@ public sealed class DustbinAndDoorTests
     public void TheDoorSwingsToItsRestRotation()
     {
         GameObject door = null!;
-        var world = TeacherScene.Load(w =>
+        using var world = TeacherScene.Load(w =>
         {
             door = w.AddZone("Door", Const.Door, new Vector3(-10f, 0f, 0f));
             door.Transform.LocalEulerAngles = new Vector3(0f, 90f, 0f);

@@ -15,7 +15,7 @@ public sealed class JoystickTests
     [InlineData(1081, 540f, 0f)]
     public void ScreenPixelsConvertToCanvasUnitsAroundTheCentre(int width, float pixelX, float expectedX)
     {
-        var world = TeacherScene.Load();
+        using var world = TeacherScene.Load();
         world.Host.Screen.SetSize(width, 1920);
         var canvas = world.Scene.CreateObject("FixedCanvas").AddComponent<RectTransform>();
         canvas.SizeDelta = new Vector2(1080f, 1920f);
@@ -29,11 +29,11 @@ public sealed class JoystickTests
     [Theory]
     // offset length in canvas units, expected speed in world units per second
     [InlineData(50f, 1.72f)]
-    [InlineData(61f, 2.4f)]
-    [InlineData(200f, 2.4f)]
+    [InlineData(61f, MovePlayer.WalkSpeed)]
+    [InlineData(200f, MovePlayer.WalkSpeed)]
     public void DragSpeedFollowsTheShapingTable(float offset, float expectedSpeed)
     {
-        var world = TeacherScene.Load();
+        using var world = TeacherScene.Load();
         world.Drag(ScreenCentre, ScreenCentre + new Vector2(offset, 0f));
 
         var before = world.Teacher.Transform.Position;
@@ -48,7 +48,7 @@ public sealed class JoystickTests
     [Fact]
     public void KnobStopsAtTheRadiusWhileTheEventCarriesTheRawOffset()
     {
-        var world = TeacherScene.Load();
+        using var world = TeacherScene.Load();
         var events = new List<(Vector2 Dir, float Dis, float Radius)>();
         world.Joystick._onJoyStickInput += (d, dis, r) => events.Add((d, dis, r));
         world.Drag(ScreenCentre, ScreenCentre + new Vector2(200f, 0f));
@@ -64,7 +64,7 @@ public sealed class JoystickTests
     [Fact]
     public void TinyOffsetKeepsIdlePoseAndFacingButStillCreeps()
     {
-        var world = TeacherScene.Load();
+        using var world = TeacherScene.Load();
         var facing = world.Teacher.Transform.Rotation;
         world.Drag(ScreenCentre, ScreenCentre + new Vector2(0.005f, 0f));
 
@@ -80,7 +80,7 @@ public sealed class JoystickTests
     [Fact]
     public void CameraYawTurnsTheMapping()
     {
-        var world = TeacherScene.Load();
+        using var world = TeacherScene.Load();
         world.Camera.Transform.LocalEulerAngles = new Vector3(45f, 90f, 0f);
         world.Drag(ScreenCentre, ScreenCentre + new Vector2(0f, 100f));
 
@@ -99,7 +99,7 @@ public sealed class JoystickTests
     public void ReleasingStopsTheTeacherOnTheNextEvent()
     {
         var input = new ScriptedInputBackend();
-        var world = TeacherScene.Load(input: input);
+        using var world = TeacherScene.Load(input: input);
         world.Drag(ScreenCentre, ScreenCentre + new Vector2(0f, 150f));
         world.RunFor(0.5f);
         Assert.Equal(0.0005f, world.Props.LocalPosition.Z, 5);
@@ -119,7 +119,7 @@ public sealed class JoystickTests
     [Fact]
     public void ANewPressPlacesTheBaseUnderTheFinger()
     {
-        var world = TeacherScene.Load();
+        using var world = TeacherScene.Load();
         world.Drag(ScreenCentre + new Vector2(-200f, -300f), ScreenCentre + new Vector2(-150f, -300f));
         var stickBase = world.Knob.ParentRect!;
         AssertNear(new Vector2(-200f, -300f), stickBase.AnchoredPosition);
@@ -137,14 +137,14 @@ public sealed class JoystickTests
     public void KeysSteerAtFullSpeedWithoutShowingTheJoystick()
     {
         var input = new ScriptedInputBackend().Wait(0.1f).Hold(Key.Right, 1f);
-        var world = TeacherScene.Load(input: input);
+        using var world = TeacherScene.Load(input: input);
         world.RunUntil(0.3f);
 
         var before = world.Teacher.Transform.Position;
         world.Step(30);
         var moved = world.Teacher.Transform.Position - before;
 
-        Assert.Equal(2.4f, moved.X / (30 * TeacherScene.Frame), 2);
+        Assert.Equal(MovePlayer.WalkSpeed, moved.X / (30 * TeacherScene.Frame), 2);
         Assert.False(world.Knob.ParentRect!.GameObject.ActiveSelf);
         Assert.Equal(Vector2.Zero, world.Knob.AnchoredPosition);
     }
@@ -153,7 +153,7 @@ public sealed class JoystickTests
     public void StickSteersInProportionToItsTilt()
     {
         var input = new ScriptedInputBackend().Wait(0.1f).Stick(new Vector2(0f, 0.5f), 1f);
-        var world = TeacherScene.Load(input: input);
+        using var world = TeacherScene.Load(input: input);
         world.RunUntil(0.3f);
 
         var before = world.Teacher.Transform.Position;
@@ -172,7 +172,7 @@ public sealed class JoystickTests
         var input = new ScriptedInputBackend()
             .Press(ScreenCentre).Wait(0.05f).MoveTo(ScreenCentre + new Vector2(0f, 100f))
             .Hold(Key.Left, 1f);
-        var world = TeacherScene.Load(input: input);
+        using var world = TeacherScene.Load(input: input);
         world.RunUntil(0.2f);
 
         var before = world.Teacher.Transform.Position;

@@ -20,7 +20,7 @@ public sealed class MoneyTests
     public void MoneyPaidIntoSeatsLastRunComesBackAtStart(int money, int paid, int expected)
     {
         var store = StoreWith(money, paid);
-        var world = TeacherScene.Load(store: store);
+        using var world = TeacherScene.Load(store: store);
 
         Assert.Equal(expected, world.Teacher.money);
         Assert.Equal(0, world.Teacher.useUnlockDeskMoney);
@@ -34,7 +34,7 @@ public sealed class MoneyTests
     {
         var store = StoreWith(150);
         DeskController seat = null!;
-        var world = TeacherScene.Load(w => seat = w.AddSeat("Desk 1", new Vector3(10f, 0f, 0f)), store);
+        using var world = TeacherScene.Load(w => seat = w.AddSeat("Desk 1", new Vector3(10f, 0f, 0f)), store);
 
         var t0 = world.Enter(seat.GameObject);
         var opened = world.TimeWhen(() => seat.deskState != DeskController.E_DeskState.Lock);
@@ -51,7 +51,7 @@ public sealed class MoneyTests
         Assert.Equal(50, world.Teacher.money);
         Assert.Equal(DeskController.E_DeskState.Use, seat.deskState);
 
-        var restarted = TeacherScene.Load(store: store);
+        using var restarted = TeacherScene.Load(store: store);
         Assert.Equal(150, restarted.Teacher.money);
     }
 
@@ -61,7 +61,7 @@ public sealed class MoneyTests
         var store = StoreWith(100);
         ClassController zone = null!;
         GameObject door = null!;
-        var world = TeacherScene.Load(w =>
+        using var world = TeacherScene.Load(w =>
         {
             var o = w.AddZone("ClassZone", Const.Class, new Vector3(10f, 0f, 0f), size: 2f);
             w.AddPayZoneChildren(o);
@@ -93,7 +93,7 @@ public sealed class MoneyTests
     {
         var store = StoreWith(100);
         GroundController zone = null!;
-        var world = TeacherScene.Load(w =>
+        using var world = TeacherScene.Load(w =>
         {
             w.ClassTemplate.groundNeedMoney = 1;
             var o = w.AddZone("GroundZone", Const.Ground, new Vector3(10f, 0f, 0f), size: 2f);

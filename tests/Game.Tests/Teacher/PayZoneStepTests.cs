@@ -30,6 +30,7 @@ public sealed class PayZoneStepTests
     public void StepsPayTheUnitOrOneAndNeverGoBelowZero(int full, int left, int money, int steps, int moneyAfter, int leftAfter, int bundles)
     {
         var (world, zone) = LoadZone("PayZone", full, left);
+        using var _ = world;
         for (var i = 0; i < steps; i++)
             zone.ReduceNeedMoney(ref money, zone.Transform, 0.1f);
         world.Step(3);
@@ -47,14 +48,16 @@ public sealed class PayZoneStepTests
     [InlineData(0, 1)]
     public void UnitIsTwoPercentOfTheFullPriceRoundedUp(int full, int unit)
     {
-        var (_, zone) = LoadZone("PayZone", full, full);
+        var (world, zone) = LoadZone("PayZone", full, full);
+        using var _ = world;
         Assert.Equal(unit, zone.Unit);
     }
 
     [Fact]
     public void PriceAndFillShowThePaidShare()
     {
-        var (_, zone) = LoadZone("ClassDoor", 2000, 2000);
+        var (world, zone) = LoadZone("ClassDoor", 2000, 2000);
+        using var _ = world;
         var label = zone.Transform.GetChild(zone.Transform.ChildCount - 1).GameObject.GetComponent<TextMesh3D>()!;
         var fill = zone.Transform.GetChild(0).Find("GreenFill")!.GameObject.GetComponent<SpriteRenderer>()!.Material;
         zone.ShowNeedMoney();
@@ -77,6 +80,7 @@ public sealed class PayZoneStepTests
     public void OnlySeatNamesCountTowardsTheSeatRefund(string name, bool counts)
     {
         var (world, zone) = LoadZone(name, 100, 100);
+        using var _ = world;
         var money = 10;
         zone.ReduceNeedMoney(ref money, zone.Transform, 0.1f);
         zone.ReduceNeedMoney(ref money, zone.Transform, 0.1f);
@@ -90,6 +94,7 @@ public sealed class PayZoneStepTests
     public void PadSwellsForTheTeacherOnlyAndSettlesBackAfterLeaving()
     {
         var (world, zone) = LoadZone("PayZone", 100, 100);
+        using var _ = world;
         var pad = zone.Transform.GetChild(0);
         var rest = pad.LocalScale;
 

@@ -33,7 +33,7 @@ public sealed class PaymentCrashTests
         var kept = new List<long>();
         store.AfterFlush = () => kept.Add(Wealth(disk));
         GameObject zone = null!;
-        var world = TeacherScene.Load(w => zone = AddZone(w, tag), store);
+        using var world = TeacherScene.Load(w => zone = AddZone(w, tag), store);
         world.Step();
 
         world.PutTeacherAt(zone);
@@ -52,7 +52,7 @@ public sealed class PaymentCrashTests
         Assert.True(kept.Count >= 50, $"only {kept.Count} write-outs");
         Assert.All(kept, wealth => Assert.Equal(start, wealth));
         // Started again from the moment the zone opened: the price is gone from the money.
-        var restarted = TeacherScene.Load(store: new MemoryStore(crashedHere));
+        using var restarted = TeacherScene.Load(store: new MemoryStore(crashedHere));
         var refund = tag == Const.Desk ? price : 0;
         Assert.Equal(Spare + refund, restarted.Teacher.money);
     }

@@ -24,7 +24,7 @@ public sealed class PaymentEndTests
         var store = StoreWith(price + 100);
         GameObject zone = null!;
         DeskController seat = null!;
-        var world = TeacherScene.Load(w =>
+        using var world = TeacherScene.Load(w =>
         {
             zone = w.AddZone("Zone", tag, new Vector3(10f, 0f, 0f), size: 2f);
             w.AddPayZoneChildren(zone);
@@ -53,7 +53,7 @@ public sealed class PaymentEndTests
     {
         var store = StoreWith(1100);
         GroundController zone = null!;
-        var world = TeacherScene.Load(w =>
+        using var world = TeacherScene.Load(w =>
         {
             w.ClassTemplate.canExtendNum = 1;
             var o = w.AddZone("GroundZone", Const.Ground, new Vector3(10f, 0f, 0f), size: 2f);

@@ -16,6 +16,7 @@ public sealed class PropFetchTests
     public void StandingAtTheShelfAddsABookEveryFillUntilTheStackIsFull()
     {
         var (world, shelf) = LoadShelf();
+        using var _ = world;
         var t0 = world.Enter(shelf);
         var box = shelf.GetComponent<FunctionAreaController>()!.propBox!;
         Assert.Equal(box.Position, BookPool.instance!.Transform.Position);
@@ -41,6 +42,7 @@ public sealed class PropFetchTests
     public void EachBookLandsOnTheStackHalfASecondAfterItIsCounted()
     {
         var (world, shelf) = LoadShelf();
+        using var _ = world;
         world.Enter(shelf);
         var counted = world.TimeWhen(() => world.Teacher.currentHoldNum >= 1);
         world.RunUntil(counted + 0.4f);
@@ -56,6 +58,7 @@ public sealed class PropFetchTests
     public void LeavingTheShelfEarlyKeepsTheBooksCountedSoFar()
     {
         var (world, shelf) = LoadShelf();
+        using var _ = world;
         var t0 = world.Enter(shelf);
         world.RunUntil(t0 + 0.3f);
         world.MoveTeacherAway();
@@ -70,6 +73,7 @@ public sealed class PropFetchTests
     public void AFullStackStartsNoFillYetTheShelfShowsTheEmptyRing()
     {
         var (world, shelf) = LoadShelf();
+        using var _ = world;
         world.Teacher.currentHoldNum = world.Teacher.maxHoldNum;
         world.Enter(shelf);
         world.RunFor(0.5f);
@@ -86,6 +90,7 @@ public sealed class PropFetchTests
     public void TheCalculatorFloorHandsOutCalculatorsLyingInTheirSlot()
     {
         var (world, floor) = LoadShelf(Const.CalculatorFloor);
+        using var _ = world;
         var t0 = world.Enter(floor);
         world.RunUntil(t0 + 0.3f);
         world.MoveTeacherAway();

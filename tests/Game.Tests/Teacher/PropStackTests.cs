@@ -8,7 +8,7 @@ public sealed class PropStackTests
     [Fact]
     public void PropsRestInSlotsOneSlotHeightApart()
     {
-        var world = TeacherScene.Load();
+        using var world = TeacherScene.Load();
         world.Carry(Const.Book, Const.Calculator, Const.Book);
 
         var (book, calculator, top) = (world.Props.GetChild(0), world.Props.GetChild(1), world.Props.GetChild(2));
@@ -26,7 +26,7 @@ public sealed class PropStackTests
     [InlineData(2, new[] { 0, 1, 1 }, new[] { 0f, 0.1f, 0.1f })]
     public void SortLowersTheLeavingPropAndEveryPropAboveIt(int leaving, int[] nums, float[] heights)
     {
-        var world = TeacherScene.Load();
+        using var world = TeacherScene.Load();
         world.Carry(Const.Book, Const.Book, Const.Book);
 
         world.Props.GetComponent<PropsSort>()!.Sort(world.Props.GetChild(leaving));
@@ -39,7 +39,7 @@ public sealed class PropStackTests
     [Fact]
     public void SortAfterTheTopPropHasLeftMovesNothing()
     {
-        var world = TeacherScene.Load();
+        using var world = TeacherScene.Load();
         world.Carry(Const.Book, Const.Book, Const.Book);
         var top = world.Props.GetChild(2);
         top.SetParent(null, true);
@@ -53,7 +53,7 @@ public sealed class PropStackTests
     [Fact]
     public void APropOfAnotherKindIsShownWhereItIsWithoutMotion()
     {
-        var world = TeacherScene.Load();
+        using var world = TeacherScene.Load();
         var odd = world.Scene.CreateObject("Odd").AddComponent<PropController>();
         odd.Transform.Position = new Vector3(3f, 0f, 3f);
         odd.GameObject.SetActive(false);

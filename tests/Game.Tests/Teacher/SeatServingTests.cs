@@ -18,6 +18,7 @@ public sealed class SeatServingTests
     public void TheTopMatchingPropOfAMixedStackIsHandedOver()
     {
         var (world, seat) = LoadSeat();
+        using var _ = world;
         var student = world.SeatStudent(seat);
         world.Carry(Const.Book, Const.Calculator, Const.Book);
         var (bottom, calculator, top) = (world.Props.GetChild(0), world.Props.GetChild(1), world.Props.GetChild(2));
@@ -42,6 +43,7 @@ public sealed class SeatServingTests
     public void HandingOverTheLastPropClearsTheCarryPoseAndABookOnASofaLiesFlat()
     {
         var (world, seat) = LoadSeat(isSofa: true);
+        using var _ = world;
         world.SeatStudent(seat);
         world.Carry(Const.Book);
         var book = world.Props.GetChild(0);
@@ -60,7 +62,7 @@ public sealed class SeatServingTests
     public void WithoutTheWantedPropADeskStudentTurnsBackAndWaitsAfresh()
     {
         DeskController seat = null!;
-        var world = TeacherScene.Load(w => seat = w.AddSeat("Desk 1", SeatPlace));
+        using var world = TeacherScene.Load(w => seat = w.AddSeat("Desk 1", SeatPlace));
         world.Teacher.isUnlockTablet = true;
         world.Host.Random = new FixedRandom(1);
         var student = world.SeatStudent(seat);
@@ -84,6 +86,7 @@ public sealed class SeatServingTests
     public void OnASofaTheWrongPropChangesNothing()
     {
         var (world, seat) = LoadSeat(isSofa: true);
+        using var _ = world;
         var student = world.SeatStudent(seat);
         world.Carry(Const.Calculator);
 
@@ -101,6 +104,7 @@ public sealed class SeatServingTests
     public void CleaningASeatCountsThirtyAndReturnsTheUsedProp(bool bundlesOnSeat)
     {
         var (world, seat) = LoadSeat();
+        using var _ = world;
         var student = world.SeatStudent(seat);
         student.activeTime = 0.3f;
         world.Carry(Const.Book);
@@ -146,6 +150,7 @@ public sealed class SeatServingTests
         var store = new MemoryStore();
         store.SetInt(Const.Money, int.MaxValue - 10);
         var (world, seat) = LoadSeat(store: store);
+        using var _ = world;
         seat.deskState = DeskController.E_DeskState.WaitClean;
 
         world.Enter(seat.GameObject);
@@ -159,7 +164,7 @@ public sealed class SeatServingTests
     public void AStayAtASeatWhoseMemoryAnotherSeatsExitClearedStillServes()
     {
         DeskController first = null!, second = null!;
-        var world = TeacherScene.Load(w =>
+        using var world = TeacherScene.Load(w =>
         {
             first = w.AddSeat("Desk 1", SeatPlace);
             second = w.AddSeat("Desk 2", SeatPlace + new Vector3(1f, 0f, 0f));

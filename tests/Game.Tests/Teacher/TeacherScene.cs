@@ -9,7 +9,7 @@ namespace StudyHall.Game.Tests;
 /// the four pools, the progress records and a main camera. Zones and seats are added per test
 /// far enough apart that the teacher touches one only when moved onto it.
 /// </summary>
-internal sealed class TeacherScene
+internal sealed class TeacherScene : IDisposable
 {
     public const float Frame = 1f / 60f;
 
@@ -398,4 +398,6 @@ internal sealed class TeacherScene
         s.CreateObject("Cover", prop.Transform);
         return prop;
     });
+
+    public void Dispose() => Host.Dispose();
 }

@@ -18,7 +18,7 @@ public class AnalyticsStartTests
 
     private static FakeAnalytics Load(RuntimePlatform platform)
     {
-        var host = new GameHost(new MemoryStore());
+        using var host = new GameHost(new MemoryStore());
         var analytics = new FakeAnalytics();
         host.SetService<IAnalyticsService>(analytics);
         host.SetService(new AppInfo { Platform = platform });

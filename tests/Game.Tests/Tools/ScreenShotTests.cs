@@ -42,6 +42,7 @@ public sealed class ScreenShotTests : IDisposable
     public void TwoPressesSaveTwoFilesInTheFolderOfTheScreenSizeAndFreezeTheGame()
     {
         var (host, input, capture) = Load(_root.Replace('\\', '/') + "/Assets");
+        using var _ = host;
         input.Tap(Key.P).Wait(0.1f).Tap(Key.P);
         for (var i = 0; i < 20; i++)
             host.Step(1f / 60);
@@ -65,6 +66,7 @@ public sealed class ScreenShotTests : IDisposable
         var file = Path.Combine(_root, "package.bin");
         File.WriteAllText(file, "x");
         var (host, input, capture) = Load(file);
+        using var _ = host;
         input.Tap(Key.P);
         for (var i = 0; i < 5; i++)
             host.Step(1f / 60);

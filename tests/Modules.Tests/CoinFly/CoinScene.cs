@@ -8,7 +8,7 @@ namespace StudyHall.Modules.Tests.CoinFly;
 /// A canvas holding the coin panel (children "Coins", "BezierControlPoint", "TempRect") and a
 /// target; every report is recorded with the index of the coin that made it.
 /// </summary>
-internal sealed class CoinScene
+internal sealed class CoinScene : IDisposable
 {
     public CoinScene(RenderMode mode = RenderMode.ScreenSpaceOverlay, int existingCoins = 0)
     {
@@ -54,4 +54,6 @@ internal sealed class CoinScene
     public void Frames(int count, float frame = 1f / 60f) => Host.Frames(count, frame);
 
     public int FreeCoins => Panel.Coins.Count(c => !c.GameObject.ActiveInHierarchy);
+
+    public void Dispose() => Host.Dispose();
 }

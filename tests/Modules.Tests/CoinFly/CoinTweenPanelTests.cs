@@ -14,7 +14,7 @@ public class CoinTweenPanelTests
     [InlineData(-45, -2, -7)]
     public void BurstSplitsTheAmountAndCoinZeroLandsLastWithTheRemainder(int amount, int each, int last)
     {
-        var s = new CoinScene();
+        using var s = new CoinScene();
         var times = new List<float>();
         s.Panel.onReceivedCoin = v =>
         {
@@ -38,7 +38,7 @@ public class CoinTweenPanelTests
     [Fact]
     public void BurstsTakeFreeCoinsFirstNeverShareAndReuseLandedOnes()
     {
-        var s = new CoinScene(existingCoins: 5);
+        using var s = new CoinScene(existingCoins: 5);
         var existing = s.Panel.Coins.ToList();
         s.Panel.ShowCoins(Vector3.Zero, s.Target, 20, 0);
         Assert.Equal(20, s.Panel.Coins.Count);
@@ -61,7 +61,7 @@ public class CoinTweenPanelTests
     [Fact]
     public void LandedCoinGrowsAndFadesThenFreesItself()
     {
-        var s = new CoinScene();
+        using var s = new CoinScene();
         CoinTween? coin = null;
         var landed = false;
         coin = s.Panel.ShowSingleCoin(Vector3.Zero, s.Target, 3, 0, -1f, () => landed = true);
@@ -92,7 +92,7 @@ public class CoinTweenPanelTests
     [Fact]
     public void MovingTargetIsFollowedAndTheLastPositionIsOneFrameShort()
     {
-        var s = new CoinScene();
+        using var s = new CoinScene();
         var start = new Vector3(0, 0, 0);
         var control = s.Control.Position;
         var originalTarget = s.Target.Position;
@@ -131,7 +131,7 @@ public class CoinTweenPanelTests
     [MemberData(nameof(Offsets))]
     public void CurveTypesShiftTheControlPointWithinTheirRanges(RenderMode mode, int type, float xMin, float xMax, float yMin, float yMax, bool whole)
     {
-        var s = new CoinScene(mode);
+        using var s = new CoinScene(mode);
         var unit = mode == RenderMode.ScreenSpaceCamera ? 1f : 100f;
         var start = new Vector3(-300, 0, 0);
         var coins = new List<CoinTween>();
@@ -162,7 +162,7 @@ public class CoinTweenPanelTests
     [Fact]
     public void AnchoredStartIsTurnedIntoAWorldPositionThroughTheTempRect()
     {
-        var s = new CoinScene();
+        using var s = new CoinScene();
         var coin = s.Panel.ShowSingleCoin(new Vector2(-120, 340), s.Target, 1, 0, -1f);
         Assert.Equal(new Vector2(-120, 340), s.TempRect.AnchoredPosition);
         Assert.Equal(s.TempRect.Transform.Position, coin.Transform.Position);
@@ -176,7 +176,7 @@ public class CoinTweenPanelTests
     [InlineData(1f, -0.5f)]
     public void AStoppedRateKeepsTheCoinBusyWithoutAReport(float duration, float rate)
     {
-        var s = new CoinScene();
+        using var s = new CoinScene();
         var done = false;
         var coin = s.Panel.ShowSingleCoin(new Vector3(1, 2, 3), s.Target, 9, 0, rate, () => done = true, duration);
         s.Frames(200);
@@ -190,7 +190,7 @@ public class CoinTweenPanelTests
     [InlineData(-1f)]
     public void AFlightOfNoLengthLandsAtOnceAndStillReportsItsAmount(float duration)
     {
-        var s = new CoinScene();
+        using var s = new CoinScene();
         var done = false;
         var coin = s.Panel.ShowSingleCoin(new Vector3(1, 2, 3), s.Target, 9, 0, 1f, () => done = true, duration);
         s.Frames(60);

@@ -4,7 +4,7 @@ using StudyHall.Panels;
 namespace StudyHall.Modules.Tests.Panels;
 
 /// <summary>A host and a scene with a panel registry on an interface root.</summary>
-internal sealed class PanelScene
+internal sealed class PanelScene : IDisposable
 {
     public PanelScene() => Host = new GameHost(new MemoryStore(), new SeededRandom(1));
 
@@ -27,4 +27,6 @@ internal sealed class PanelScene
         go.SetActive(active);
         return panel;
     }
+
+    public void Dispose() => Host.Dispose();
 }

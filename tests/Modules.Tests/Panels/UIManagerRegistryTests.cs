@@ -10,7 +10,7 @@ public sealed class UIManagerRegistryTests
     public void Two_panels_of_one_class_the_later_in_hierarchy_order_wins()
     {
         TestPanel? deep = null, later = null;
-        var scene = new PanelScene();
+        using var scene = new PanelScene();
         scene.Load((s, root) =>
         {
             var group = s.CreateObject("Group", root);
@@ -29,7 +29,7 @@ public sealed class UIManagerRegistryTests
     {
         TestPanel? hidden = null;
         OtherPanel? visible = null;
-        var scene = new PanelScene();
+        using var scene = new PanelScene();
         scene.Load((s, root) =>
         {
             hidden = PanelScene.AddPanel<TestPanel>(s, root, "Hidden", active: false);
@@ -49,7 +49,7 @@ public sealed class UIManagerRegistryTests
     {
         PanelEarlyReader? reader = null;
         TestPanel? panel = null;
-        var scene = new PanelScene();
+        using var scene = new PanelScene();
         scene.Load(
             (s, root) => panel = PanelScene.AddPanel<TestPanel>(s, root, "Panel"),
             before: s => reader = s.CreateObject("Reader").AddComponent<PanelEarlyReader>());
@@ -61,7 +61,7 @@ public sealed class UIManagerRegistryTests
     [Fact]
     public void A_second_manager_registers_nothing()
     {
-        var scene = new PanelScene();
+        using var scene = new PanelScene();
         scene.Load((s, root) =>
         {
             var second = s.CreateObject("SecondRoot");
@@ -75,7 +75,7 @@ public sealed class UIManagerRegistryTests
     [Fact]
     public void A_reloaded_scene_is_served_by_its_own_manager()
     {
-        var scene = new PanelScene();
+        using var scene = new PanelScene();
         TestPanel? first = null, second = null;
         scene.Load((s, root) => first = PanelScene.AddPanel<TestPanel>(s, root, "Panel"));
         Assert.Same(first, UIManager.GetPanel<TestPanel>());
@@ -88,7 +88,7 @@ public sealed class UIManagerRegistryTests
     [Fact]
     public void A_scene_without_a_manager_fails_every_access()
     {
-        var host = new GameHost(new MemoryStore());
+        using var host = new GameHost(new MemoryStore());
         host.LoadScene("empty", s => s.CreateObject("Nothing"));
 
         Assert.Throws<InvalidOperationException>(() => UIManager.GetPanel<TestPanel>());
@@ -98,7 +98,7 @@ public sealed class UIManagerRegistryTests
     public void ShowPanel_and_HidePanel_reach_the_registered_panel()
     {
         TestPanel? panel = null;
-        var scene = new PanelScene();
+        using var scene = new PanelScene();
         scene.Load((s, root) => panel = PanelScene.AddPanel<TestPanel>(s, root, "Panel"));
         panel!.Show(["first"]);
 

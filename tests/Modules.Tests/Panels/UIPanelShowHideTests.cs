@@ -16,6 +16,7 @@ public sealed class UIPanelShowHideTests
     public void A_panel_that_starts_hidden_runs_its_creation_step_on_its_first_show()
     {
         var panel = LoadPanel(active: false);
+        using var _ = panel.Host;
         Assert.False(panel.isShowIng);
         Assert.Equal(0, panel.AwakeCount);
 
@@ -32,6 +33,7 @@ public sealed class UIPanelShowHideTests
     public void An_empty_argument_array_keeps_the_earlier_arguments()
     {
         var panel = LoadPanel();
+        using var _ = panel.Host;
         panel.Show(["a", 1]);
         panel.Show([]);
         Assert.Equal(["a", 1], panel.ShownArgs!);
@@ -45,6 +47,7 @@ public sealed class UIPanelShowHideTests
     public void Show_drops_callbacks_attached_before_it()
     {
         var panel = LoadPanel();
+        using var _ = panel.Host;
         var hides = 0;
         var shows = 0;
         panel.OnPanelHide(_ => hides++).OnPanelShow(() => shows++);
@@ -62,6 +65,7 @@ public sealed class UIPanelShowHideTests
     public void Hiding_runs_the_hide_callback_each_time_with_the_latest_argument()
     {
         var panel = LoadPanel();
+        using var _ = panel.Host;
         var args = new List<object?>();
         panel.Show([]).OnPanelHide(args.Add);
 
@@ -78,6 +82,7 @@ public sealed class UIPanelShowHideTests
     public void The_show_callback_runs_only_when_the_panel_raises_it()
     {
         var panel = LoadPanel();
+        using var _ = panel.Host;
         var shows = 0;
         panel.Show([]).OnPanelShow(() => shows++);
         Assert.Equal(0, shows);

@@ -20,6 +20,7 @@ public class ZephTweenDriverTests
     public void ScaleGrowsLinearlyAndSnapsExactlyOnTheFrameTheTimeRunsOut()
     {
         var (host, go) = Load();
+        using var _ = host;
         var completions = 0;
         var frameOfCompletion = 0;
         var frame = 0;
@@ -46,6 +47,7 @@ public class ZephTweenDriverTests
     public void SecondEntryCallRetargetsFromTheCurrentScaleWithoutTheEarlierAction()
     {
         var (host, go) = Load();
+        using var _ = host;
         var first = 0;
         var second = 0;
         go.Transform.ZephTweenDoScale(new Vector3(2f), 0.3f).OnComplete(() => first++);
@@ -65,6 +67,7 @@ public class ZephTweenDriverTests
     public void DirectStartKeepsTheActionWhichRunsOncePerFinishedRun()
     {
         var (host, go) = Load();
+        using var _ = host;
         var runs = 0;
         var driver = go.AddComponent<ZephTweenScaleDriver>();
         driver.DoScale(new Vector3(2f), 0.1f).OnComplete(() => runs++);
@@ -82,6 +85,7 @@ public class ZephTweenDriverTests
     public void NonPositiveDurationLeavesTheDriverIdle(float duration)
     {
         var (host, go) = Load();
+        using var _ = host;
         var ran = false;
         go.Transform.ZephTweenDoScale(new Vector3(5f), duration).OnComplete(() => ran = true);
         host.Frames(10);
@@ -93,6 +97,7 @@ public class ZephTweenDriverTests
     public void InactiveObjectPausesTheRunAndTimeScaleZeroFreezesIt()
     {
         var (host, go) = Load();
+        using var _ = host;
         go.Transform.ZephTweenDoScale(new Vector3(2f), 0.1f);
         host.Frames(5, 0.01f);
         go.SetActive(false);
@@ -111,6 +116,7 @@ public class ZephTweenDriverTests
     public void FadeKeepsTheColourAndLandsExactlyOnTheAlpha()
     {
         var (host, go) = Load();
+        using var _ = host;
         var image = go.AddComponent<Image>();
         image.Color = new Color(0.2f, 0.4f, 0.6f, 1f);
         var done = false;
@@ -128,6 +134,7 @@ public class ZephTweenDriverTests
     public void PositionDriverAddsToOtherChangesUntilTheFinalSnap()
     {
         var (host, go) = Load();
+        using var _ = host;
         var driver = go.AddComponent<ZephTweenPositionDriver>();
         driver.DoLocalMove(new Vector3(10, 0, 0), 0.1f);
         host.Frames(5, 0.01f);
@@ -142,6 +149,7 @@ public class ZephTweenDriverTests
     public void LocalEulerXKeepsTheOtherAnglesAtTheirStartValues()
     {
         var (host, go) = Load();
+        using var _ = host;
         go.Transform.LocalEulerAngles = new Vector3(0, 40, 10);
         var driver = go.AddComponent<ZephTweenRotationDriver>();
         driver.DoLocalEulerX(30f, 1f);
@@ -155,6 +163,7 @@ public class ZephTweenDriverTests
     public void RotationRunsPastNinetyDegreesOfPitchInAStraightLine()
     {
         var (host, go) = Load();
+        using var _ = host;
         var driver = go.AddComponent<ZephTweenRotationDriver>();
         driver.DoEuler(new Vector3(150, 0, 0), 1f);
         host.Frames(80, 0.01f);
@@ -166,6 +175,7 @@ public class ZephTweenDriverTests
     public void AnchorPosYKeepsX()
     {
         var (host, go) = Load();
+        using var _ = host;
         var rect = RectTransform.Of(go);
         rect.AnchoredPosition = new Vector2(7, 0);
         var driver = go.AddComponent<ZephTweenAnchorPosDriver>();

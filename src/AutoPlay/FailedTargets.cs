@@ -1,6 +1,6 @@
 using StudyHall.Engine;
 
-namespace StudyHall.Game;
+namespace StudyHall.AutoPlay;
 
 /// <summary>
 /// Errands that failed (no way to their target, or over without doing anything), each kind at each

@@ -1,7 +1,7 @@
 using System.Numerics;
 using StudyHall.Engine;
 
-namespace StudyHall.Game;
+namespace StudyHall.AutoPlay;
 
 /// <summary>
 /// A player that plays the classroom through the input path only: each frame it looks at the
@@ -18,7 +18,7 @@ public sealed class AutoPlayer : IInputBackend
     private readonly ClassroomView _view = new();
     private readonly ErrandPlanner _planner = new();
     private readonly WalkGrid _grid = new();
-    private readonly PathSearch _search = new();
+    private readonly RouteFinder _routes = new();
     private readonly Walker _walker = new();
     private readonly FailedTargets _failed = new();
     private readonly MilestoneWatcher _milestones = new();
@@ -106,7 +106,7 @@ public sealed class AutoPlayer : IInputBackend
     {
         AvoidOtherZones();
         _grid.Build(scene, _avoid);
-        if (_search.Find(_grid, _view.Teacher, _errand.Goal, _walker.Corners))
+        if (_routes.Find(_grid, _view.Teacher, _errand.Goal, _walker.Corners))
         {
             _walker.Start(_view.Teacher, _errand.Goal);
             return;

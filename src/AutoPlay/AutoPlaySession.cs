@@ -1,11 +1,12 @@
 using StudyHall.Engine;
+using StudyHall.Game;
 
-namespace StudyHall.Game;
+namespace StudyHall.AutoPlay;
 
 /// <summary>
 /// Plays the classroom headless with an <see cref="AutoPlayer"/> on fixed frames, as fast as the
 /// machine allows, and prints each milestone as it is reached, one line each. The caller owns the
-/// host (and with it the store and the log) and quits it afterwards.
+/// host (and with it the store and the log) and disposes it afterwards.
 /// </summary>
 public sealed class AutoPlaySession
 {

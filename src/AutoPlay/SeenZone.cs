@@ -1,6 +1,6 @@
 using StudyHall.Engine;
 
-namespace StudyHall.Game;
+namespace StudyHall.AutoPlay;
 
 /// <summary>A zone on the floor as the player sees it: where it is and, for a pay zone, the price its label shows.</summary>
 internal struct SeenZone

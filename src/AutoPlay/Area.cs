@@ -1,7 +1,7 @@
 using System.Numerics;
 using StudyHall.Engine;
 
-namespace StudyHall.Game;
+namespace StudyHall.AutoPlay;
 
 /// <summary>An upright box seen from above: a rectangle on the floor (x, z).</summary>
 internal readonly record struct Area(Vector2 Min, Vector2 Max)

@@ -1,4 +1,4 @@
-namespace StudyHall.Game;
+namespace StudyHall.AutoPlay;
 
 /// <summary>
 /// Chooses the next errand from what the player sees. Between rounds (nothing carried) it pays for

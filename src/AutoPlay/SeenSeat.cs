@@ -1,7 +1,7 @@
 using System.Numerics;
 using StudyHall.Engine;
 
-namespace StudyHall.Game;
+namespace StudyHall.AutoPlay;
 
 /// <summary>One desk or sofa as the player sees it.</summary>
 internal struct SeenSeat

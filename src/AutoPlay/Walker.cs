@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace StudyHall.Game;
+namespace StudyHall.AutoPlay;
 
 /// <summary>
 /// Follows a list of corners: says which way to push the stick each frame, notices arrival in

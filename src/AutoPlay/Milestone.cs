@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace StudyHall.Game;
+namespace StudyHall.AutoPlay;
 
 /// <summary>A point of the progression the automatic player reached, with the game time it was seen at.</summary>
 public readonly record struct Milestone(string Name, double GameTime)

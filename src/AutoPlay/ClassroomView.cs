@@ -1,7 +1,8 @@
 using System.Numerics;
 using StudyHall.Engine;
+using StudyHall.Game;
 
-namespace StudyHall.Game;
+namespace StudyHall.AutoPlay;
 
 /// <summary>
 /// What a player sees of the classroom: where the teacher, zones and seats are, what the teacher
@@ -93,7 +94,7 @@ internal sealed class ClassroomView
         _scene = scene;
         _teacher = scene.FindWithTag(Const.Teacher)?.Transform;
         _props = _teacher is null ? null : SceneReading.Child(_teacher, "Props");
-        _camera = Camera.Main?.Transform;
+        _camera = scene.MainCamera?.Transform;
         _moneyText = scene.Find("MainPanel")?.Transform.Find("Money")?.GameObject.GetComponent<Text>();
     }
 

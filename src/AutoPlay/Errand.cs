@@ -1,6 +1,6 @@
 using StudyHall.Engine;
 
-namespace StudyHall.Game;
+namespace StudyHall.AutoPlay;
 
 /// <summary>One errand: where to go, and for fetching, how many props of the kind to hold before leaving.</summary>
 internal readonly record struct Errand(ErrandKind Kind, GameObject? Target, Area Goal, int HoldTarget = 0)

@@ -1,4 +1,4 @@
-namespace StudyHall.Game;
+namespace StudyHall.AutoPlay;
 
 /// <summary>What a student asks for, or what lies on a desk.</summary>
 internal enum PropKind

@@ -1,6 +1,6 @@
 using StudyHall.Engine;
 
-namespace StudyHall.Game;
+namespace StudyHall.AutoPlay;
 
 /// <summary>
 /// Follows one errand from what the player sees and says when it is over: fetched enough, served,

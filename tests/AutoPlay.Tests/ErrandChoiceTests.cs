@@ -1,8 +1,9 @@
 using System.Numerics;
 using StudyHall.Engine;
+using StudyHall.Game;
 using StudyHall.Game.Tests.EndToEnd;
 
-namespace StudyHall.Game.Tests.AutoPlay;
+namespace StudyHall.AutoPlay.Tests;
 
 /// <summary>What the automatic player takes for money on a seat, and what it does when an errand does nothing.</summary>
 public class ErrandChoiceTests
@@ -34,6 +35,7 @@ public class ErrandChoiceTests
     public void WhoseMoneyABundleIsTheSeatsOwnListSays_NotWhereTheBundleLies()
     {
         var (run, seat) = NextStudentSeated();
+        using var _ = run;
         var view = new ClassroomView();
         // On the seat's desk, as a bundle knocked over from a neighbour would lie.
         var stray = LyingBundle(seat.deskTrans!.Position + new Vector3(0f, 0.5f, 0f));
@@ -57,7 +59,7 @@ public class ErrandChoiceTests
     [Fact]
     public void ACollectThatDoesNothingIsTriedAgainOnlyAfterLongerAndLongerWaits()
     {
-        var run = new PlayRun();
+        using var run = new PlayRun();
         Assert.True(run.PlayUntil(Milestones.SeatsUnlocked, 240), "the first seats were not opened");
         var seat = run.Seats.First(s => s.deskState == DeskController.E_DeskState.Use && EngineObject.IsAlive(s.student) && s.money.Count == 0);
         seat.student!.GetComponent<StudentController>()!.Enabled = false;

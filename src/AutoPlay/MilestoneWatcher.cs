@@ -1,4 +1,4 @@
-namespace StudyHall.Game;
+namespace StudyHall.AutoPlay;
 
 /// <summary>Notices the milestones in what the player sees, each once, with the game time it was first seen.</summary>
 internal sealed class MilestoneWatcher

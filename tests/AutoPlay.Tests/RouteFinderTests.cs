@@ -1,20 +1,20 @@
 using System.Numerics;
 using StudyHall.Engine;
 
-namespace StudyHall.Game.Tests.AutoPlay;
+namespace StudyHall.AutoPlay.Tests;
 
 /// <summary>
 /// The automatic player's own way finding, on floors laid from small tiles: each tile makes exactly
 /// one free cell of the walk grid, and a cell without a tile is one the teacher cannot stand on.
 /// </summary>
-public class PathSearchTests
+public class RouteFinderTests
 {
     private const float Cell = WalkGrid.CellSize;
 
     /// <summary>A grid from rows of '.' (floor) and '#' (none); the first row is z = 0, the first column x = 0.</summary>
     private static WalkGrid Grid(params string[] rows)
     {
-        var host = new GameHost(new MemoryStore(), new SeededRandom(1));
+        using var host = new GameHost(new MemoryStore(), new SeededRandom(1));
         host.LoadScene("tiles", scene =>
         {
             for (var z = 0; z < rows.Length; z++)
@@ -49,7 +49,7 @@ public class PathSearchTests
         var grid = Grid(rows);
         var corners = new List<Vector2>();
 
-        Assert.True(new PathSearch().Find(grid, Centre(grid, fx, fz), Around(Centre(grid, tx, tz)), corners));
+        Assert.True(new RouteFinder().Find(grid, Centre(grid, fx, fz), Around(Centre(grid, tx, tz)), corners));
 
         AssertClear(grid, corners);
         Assert.Equal(Centre(grid, tx, tz), corners[^1]);
@@ -64,14 +64,14 @@ public class PathSearchTests
         for (var z = 0; z < rows.Length; z++)
             rows[z] = new string([.. Enumerable.Range(0, 24).Select(_ => random.NextDouble() < 0.3 ? '#' : '.')]);
         var grid = Grid(rows);
-        var search = new PathSearch();
+        var routes = new RouteFinder();
         var corners = new List<Vector2>();
         var found = 0;
         for (var i = 0; i < 300; i++)
         {
             var from = Centre(grid, random.Range(0, 24), random.Range(0, 24));
             var to = Centre(grid, random.Range(0, 24), random.Range(0, 24));
-            if (grid.Cost(grid.CellOf(from)) == 0 || grid.Cost(grid.CellOf(to)) == 0 || !search.Find(grid, from, Around(to), corners))
+            if (grid.Cost(grid.CellOf(from)) == 0 || grid.Cost(grid.CellOf(to)) == 0 || !routes.Find(grid, from, Around(to), corners))
                 continue;
             found++;
             AssertClear(grid, corners);

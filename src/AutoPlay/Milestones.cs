@@ -1,4 +1,4 @@
-namespace StudyHall.Game;
+namespace StudyHall.AutoPlay;
 
 /// <summary>The milestones of a whole playthrough, in the order a player meets them.</summary>
 public static class Milestones

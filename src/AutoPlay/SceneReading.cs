@@ -1,6 +1,7 @@
 using StudyHall.Engine;
+using StudyHall.Game;
 
-namespace StudyHall.Game;
+namespace StudyHall.AutoPlay;
 
 /// <summary>Small reads of what the scene shows: children by name, price labels, props lying on furniture.</summary>
 internal static class SceneReading

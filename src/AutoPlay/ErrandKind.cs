@@ -1,4 +1,4 @@
-namespace StudyHall.Game;
+namespace StudyHall.AutoPlay;
 
 /// <summary>What the automatic player is on its way to do.</summary>
 internal enum ErrandKind

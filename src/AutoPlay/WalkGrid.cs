@@ -1,7 +1,7 @@
 using System.Numerics;
 using StudyHall.Engine;
 
-namespace StudyHall.Game;
+namespace StudyHall.AutoPlay;
 
 /// <summary>
 /// The floor as a grid of small cells for the teacher's own route finding: a cell is free when it
@@ -37,6 +37,9 @@ internal sealed class WalkGrid
 
     /// <summary>0 when the teacher cannot stand there, else the cost of crossing the cell.</summary>
     public byte Cost(int cell) => _cost[cell];
+
+    /// <summary>Whether the teacher can stand in cell (<paramref name="x"/>, <paramref name="z"/>); false outside the grid.</summary>
+    public bool IsFree(int x, int z) => x >= 0 && z >= 0 && x < Width && z < Depth && _cost[(z * Width) + x] != 0;
 
     public int CellOf(Vector2 p)
     {
