@@ -8,7 +8,7 @@ namespace StudyHall.Desktop.App;
 /// <summary>
 /// The measurements of a --bench-render run: the time of each frame after a warm-up, the bytes
 /// allocated per steady frame and the peak working set; at the end, the last frame's meshes drawn
-/// again bare, so the game's frame can be compared with plain drawing in the same run.
+/// again bare (instanced), so the game's frame can be compared with plain drawing in the same run.
 /// </summary>
 public sealed class RenderBench
 {
@@ -69,34 +69,31 @@ public sealed class RenderBench
     }
 
     /// <summary>
-    /// Draws the meshes of the last frame again, as they were, with the same shader and nothing else
-    /// (no game step, no scene walk, no models posed, no shadows, labels or canvas), and reports how
-    /// the game's frame compares with that bare drawing in the same run.
+    /// Draws the instances of one more frame again, exactly as packed, and nothing else (no game
+    /// step, scene walk, posing, sprites, labels or canvas), and reports how the game's frame
+    /// compares with that bare drawing in the same run.
     /// </summary>
     private void ReportBareRatio()
     {
-        var shapes = new List<RecordedShape>(4096);
-        var meshes = _renderer.Meshes;
-        meshes.Recording = shapes;
         _drawFrame();
         _renderer.EndFrame();
-        meshes.Recording = null;
+        var bare = new ShapeBatch();
+        bare.CopyFrom(_renderer.Shapes);
 
-        var bare = new FrameStats(_frames.Count);
+        var times = new FrameStats(_frames.Count);
         var frameStart = Stopwatch.GetTimestamp();
         for (var i = 0; i < _frames.Count + WarmUpFrames; i++)
         {
             _renderer.BeginFrame(_scene.View, _scene.Background);
-            foreach (var shape in shapes)
-                meshes.Draw(shape.Primitive, shape.World, shape.Color);
+            bare.Flush(_renderer.Meshes);
             _renderer.Begin2D();
             _renderer.EndFrame();
             var now = Stopwatch.GetTimestamp();
             if (i >= WarmUpFrames)
-                bare.Add(Stopwatch.GetElapsedTime(frameStart, now).TotalMilliseconds);
+                times.Add(Stopwatch.GetElapsedTime(frameStart, now).TotalMilliseconds);
             frameStart = now;
         }
-        _log.Info($"bench-render: bare drawing of the same {shapes.Count} shapes: mean {bare.Mean():0.00} ms; "
-            + $"game frame / bare drawing = {_frames.Mean() / bare.Mean():0.00}");
+        _log.Info($"bench-render: bare instanced drawing of the same {bare.InstanceCount} instances in {_renderer.DrawCalls.Total} draw calls: mean {times.Mean():0.00} ms; "
+            + $"game frame / bare drawing = {_frames.Mean() / times.Mean():0.00}");
     }
 }
