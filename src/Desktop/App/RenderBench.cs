@@ -18,6 +18,7 @@ public sealed class RenderBench
     private readonly WindowRenderer _renderer;
     private readonly SceneRenderer _scene;
     private readonly Action _drawFrame;
+    private readonly AntiAliasing _antiAliasing;
     private readonly Log _log;
     private readonly FrameStats _frames;
     private long _frameStart = Stopwatch.GetTimestamp();
@@ -25,12 +26,13 @@ public sealed class RenderBench
     private long _allocatedBeforeLast;
 
     /// <param name="drawFrame">Draws one whole frame of the game (world, interface, overlay) without ending it.</param>
-    public RenderBench(int frames, WindowRenderer renderer, SceneRenderer scene, Action drawFrame, Log log)
+    public RenderBench(int frames, WindowRenderer renderer, SceneRenderer scene, Action drawFrame, AntiAliasing antiAliasing, Log log)
     {
         FrameLimit = frames;
         _renderer = renderer;
         _scene = scene;
         _drawFrame = drawFrame;
+        _antiAliasing = antiAliasing;
         _log = log;
         _frames = new FrameStats(frames);
     }
@@ -64,7 +66,7 @@ public sealed class RenderBench
         var peakMb = Process.GetCurrentProcess().PeakWorkingSet64 / (1024.0 * 1024.0);
         _log.Info($"bench-render: {_frames.Count} frames at {GetScreenWidth()}x{GetScreenHeight()}, "
             + $"mean {_frames.Mean():0.00} ms ({1000.0 / _frames.Mean():0} fps), median {_frames.Percentile(0.5):0.00} ms, p95 {_frames.Percentile(0.95):0.00} ms, "
-            + $"max {_frames.Percentile(1):0.00} ms, allocated {allocated / Math.Max(1, steadyFrames)} B/frame, peak working set {peakMb:0} MB");
+            + $"max {_frames.Percentile(1):0.00} ms, allocated {allocated / Math.Max(1, steadyFrames)} B/frame, peak working set {peakMb:0} MB, {_antiAliasing.Describe()}");
         ReportBareRatio();
     }
 

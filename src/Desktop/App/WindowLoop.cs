@@ -36,7 +36,7 @@ public sealed class WindowLoop
     private readonly RenderBench? _bench;
     private bool _stopLogged;
 
-    public WindowLoop(AppOptions options, GameSession session, WindowRenderer renderer, ModelLibrary models, FrameCapture capture, SoundBank sounds, StopSignals stop)
+    public WindowLoop(AppOptions options, GameSession session, WindowRenderer renderer, ModelLibrary models, FrameCapture capture, SoundBank sounds, StopSignals stop, AntiAliasing antiAliasing)
     {
         _options = options;
         _session = session;
@@ -52,7 +52,7 @@ public sealed class WindowLoop
         _cues = new SoundCues(new CueRouter(sounds, session.Settings));
         _overlay = new PauseMenuView(renderer.Canvas, renderer.Fonts);
         if (options.BenchRender)
-            _bench = new RenderBench(options.Frames ?? RenderBench.DefaultFrames, renderer, _scene, Draw, log);
+            _bench = new RenderBench(options.Frames ?? RenderBench.DefaultFrames, renderer, _scene, Draw, antiAliasing, log);
         session.Host.Input.Backend = options.Autoplay ? AutoPlayerFor(session) : new RaylibInputBackend(_device, _presses);
     }
 
