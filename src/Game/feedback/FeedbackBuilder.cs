@@ -1,0 +1,74 @@
+using System.Numerics;
+using StudyHall.Engine;
+
+namespace StudyHall.Game;
+
+/// <summary>
+/// The presentation that reacts to play: the feedback hub and its presenters (celebrations, the
+/// refund notice), their pooled scene objects, and a canvas layer above the HUD for banners.
+/// </summary>
+internal static class FeedbackBuilder
+{
+    private static readonly Vector2 BannerSize = new(700f, 150f);
+    private const float BannerHeight = 560f;
+
+    public static GameFeedback Build(Scene scene, MainPanel hud, CameraFollow follow)
+    {
+        var root = scene.Root("Feedback", Vector3.Zero);
+        var feedback = root.AddComponent<GameFeedback>();
+        var canvas = Canvas.Enclosing(hud.Transform) ?? throw new InvalidOperationException("The HUD lies on no canvas.");
+        var layer = Rect(scene, canvas.Transform, "FeedbackLayer", Vector2.Zero, Vector2.Zero);
+        layer.SetLayout(Vector2.Zero, Vector2.One, new Vector2(0.5f, 0.5f), Vector2.Zero);
+
+        var particles = scene.Child(root.Transform, "Particles", Vector3.Zero).AddComponent<ParticleBurst>();
+        particles.feedback = feedback;
+        var pops = scene.Child(root.Transform, "Pops", Vector3.Zero).AddComponent<PopIn>();
+        var nudge = follow.GameObject.AddComponent<CameraNudge>();
+        nudge.follow = follow;
+        var banners = Banner(scene, root, layer);
+
+        var celebration = root.AddComponent<Celebration>();
+        celebration.feedback = feedback;
+        celebration.particles = particles;
+        celebration.pops = pops;
+        celebration.banners = banners;
+        celebration.nudge = nudge;
+        var refund = root.AddComponent<RefundNotice>();
+        refund.feedback = feedback;
+        refund.banners = banners;
+
+        return feedback;
+    }
+
+    private static BannerQueue Banner(Scene scene, GameObject root, RectTransform layer)
+    {
+        var banner = Rect(scene, layer.Transform, "Banner", new Vector2(0f, BannerHeight), BannerSize);
+        var backing = banner.GameObject.AddComponent<Image>();
+        backing.Shape = ImageShape.RoundedRect;
+        backing.CornerRadius = BannerSize.Y * 0.5f;
+        backing.Color = Palette.Banner;
+        backing.RaycastTarget = false;
+        var line = Rect(scene, banner.Transform, "BannerText", Vector2.Zero, Vector2.Zero);
+        line.SetLayout(Vector2.Zero, Vector2.One, new Vector2(0.5f, 0.5f), Vector2.Zero);
+        var text = line.GameObject.AddComponent<Text>();
+        text.FontSize = 76f;
+        text.Bold = true;
+        text.Color = Palette.BannerText;
+        text.Outline = Palette.BannerOutline;
+        text.RaycastTarget = false;
+        var queue = root.AddComponent<BannerQueue>();
+        queue.banner = banner;
+        queue.backing = backing;
+        queue.label = text;
+        return queue;
+    }
+
+    private static RectTransform Rect(Scene scene, Transform parent, string name, Vector2 position, Vector2 size)
+    {
+        var go = scene.CreateObject(name, parent);
+        var rect = RectTransform.Of(go);
+        rect.SizeDelta = size;
+        rect.AnchoredPosition = position;
+        return rect;
+    }
+}
