@@ -24,6 +24,7 @@ internal static class Palette
     public static readonly Color Banner = Color.FromHex("#FF7A1A");
     public static readonly Color BannerText = Color.FromHex("#FFFFFF");
     public static readonly Color BannerOutline = Color.FromHex("#7A2E00");
+    public static readonly Color Guide = Color.FromHex("#FFE14D");
     public static readonly Color Ring = Color.FromHex("#FFFFFF");
     public static readonly Color StudyRing = Color.FromHex("#4DB8FF");
 }
