@@ -5,7 +5,8 @@ namespace StudyHall.Game;
 
 /// <summary>
 /// The presentation that reacts to play: the feedback hub and its presenters (celebrations, the
-/// refund notice), their pooled scene objects, and a canvas layer above the HUD for banners.
+/// refund notice, the guide pointer), their pooled scene objects, and a canvas layer above the HUD
+/// for banners and the pointer's edge arrow.
 /// </summary>
 internal static class FeedbackBuilder
 {
@@ -37,6 +38,7 @@ internal static class FeedbackBuilder
         refund.feedback = feedback;
         refund.banners = banners;
 
+        Pointer(scene, root, layer, canvas);
         return feedback;
     }
 
@@ -61,6 +63,31 @@ internal static class FeedbackBuilder
         queue.backing = backing;
         queue.label = text;
         return queue;
+    }
+
+    private static void Pointer(Scene scene, GameObject root, RectTransform layer, Canvas canvas)
+    {
+        var ring = scene.Child(root.Transform, "NextStepRing", Vector3.Zero);
+        var ringModel = ring.Model(ModelNames.GuideRing);
+        ringModel.Tint = Palette.Guide;
+
+        var edge = Rect(scene, layer.Transform, "NextStepEdge", Vector2.Zero, new Vector2(132f, 132f));
+        var backing = edge.GameObject.AddComponent<Image>();
+        backing.Shape = ImageShape.Circle;
+        backing.Color = Palette.GuideBacking;
+        backing.RaycastTarget = false;
+        var arrow = Rect(scene, edge.Transform, "Arrow", Vector2.Zero, new Vector2(76f, 76f));
+        var arrowImage = arrow.GameObject.AddComponent<Image>();
+        arrowImage.Shape = ImageShape.Arrow;
+        arrowImage.Color = Palette.Guide;
+        arrowImage.RaycastTarget = false;
+
+        var marks = root.AddComponent<PointerMarks>();
+        marks.ring = ring.Transform;
+        marks.edge = edge;
+        marks.edgeArrow = arrow;
+        marks.canvas = canvas;
+        root.AddComponent<GuidePointer>().marks = marks;
     }
 
     private static RectTransform Rect(Scene scene, Transform parent, string name, Vector2 position, Vector2 size)

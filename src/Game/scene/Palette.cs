@@ -25,6 +25,7 @@ internal static class Palette
     public static readonly Color BannerText = Color.FromHex("#FFFFFF");
     public static readonly Color BannerOutline = Color.FromHex("#7A2E00");
     public static readonly Color Guide = Color.FromHex("#FFE14D");
+    public static readonly Color GuideBacking = new(0f, 0f, 0f, 0.45f);
     public static readonly Color Ring = Color.FromHex("#FFFFFF");
     public static readonly Color StudyRing = Color.FromHex("#4DB8FF");
 }
