@@ -1,12 +1,13 @@
 using System.Numerics;
+using StudyHall.CoinFly;
 using StudyHall.Engine;
 
 namespace StudyHall.Game;
 
 /// <summary>
 /// The presentation that reacts to play: the feedback hub and its presenters (celebrations, the
-/// refund notice, the guide pointer), their pooled scene objects, and a canvas layer above the HUD
-/// for banners and the pointer's edge arrow.
+/// refund notice, the guide pointer, coins, the counter punch), their pooled scene objects, and a
+/// canvas layer above the HUD for banners, the pointer's edge arrow and the flying coins.
 /// </summary>
 internal static class FeedbackBuilder
 {
@@ -39,6 +40,8 @@ internal static class FeedbackBuilder
         refund.banners = banners;
 
         Pointer(scene, root, layer, canvas);
+        Coins(scene, root, layer, feedback, hud);
+        Punch(root, hud);
         return feedback;
     }
 
@@ -88,6 +91,43 @@ internal static class FeedbackBuilder
         marks.edgeArrow = arrow;
         marks.canvas = canvas;
         root.AddComponent<GuidePointer>().marks = marks;
+    }
+
+    private static void Coins(Scene scene, GameObject root, RectTransform layer, GameFeedback feedback, MainPanel hud)
+    {
+        var panelRect = Rect(scene, layer.Transform, "CoinFly", Vector2.Zero, Vector2.Zero);
+        Rect(scene, panelRect.Transform, "Coins", Vector2.Zero, Vector2.Zero);
+        var control = Rect(scene, panelRect.Transform, "BezierControlPoint", Vector2.Zero, Vector2.Zero);
+        Rect(scene, panelRect.Transform, "TempRect", Vector2.Zero, Vector2.Zero);
+        var panel = panelRect.GameObject.AddComponent<CoinTweenPanel>();
+        panel.coinTweenTemplate = CoinTemplate();
+        var shower = root.AddComponent<CoinShower>();
+        shower.feedback = feedback;
+        shower.panel = panel;
+        shower.controlPoint = control.Transform;
+        shower.counter = hud.Transform.Find("MoneyBar")?.Find("CoinIcon") ?? hud.Transform;
+    }
+
+    private static Template CoinTemplate() => new("FlyingCoin", s =>
+    {
+        var coin = s.CreateObject("FlyingCoin");
+        RectTransform.Of(coin).SizeDelta = new Vector2(64f, 64f);
+        var image = coin.AddComponent<Image>();
+        image.Shape = ImageShape.Icon;
+        image.IconName = "Coin";
+        image.RaycastTarget = false;
+        coin.AddComponent<CoinTween>();
+        coin.SetActive(false);
+        return coin;
+    });
+
+    private static void Punch(GameObject root, MainPanel hud)
+    {
+        var punch = root.AddComponent<CounterPunch>();
+        var money = hud.Transform.Find("Money");
+        punch.moneyText = money;
+        punch.moneyBar = hud.Transform.Find("MoneyBar");
+        punch.label = money?.GameObject.GetComponent<Text>();
     }
 
     private static RectTransform Rect(Scene scene, Transform parent, string name, Vector2 position, Vector2 size)
