@@ -18,12 +18,22 @@ public sealed class CameraFollow : Behaviour
     /// <summary>How far left and right of the room's centre the camera may go, so the view stays on the room.</summary>
     public float maxSideways = float.PositiveInfinity;
 
+    /// <summary>
+    /// A small offset drawn on top of the follow (a celebration's nudge). The follow eases its own
+    /// point without it, so a nudge never changes where the camera comes to rest.
+    /// </summary>
+    public Vector3 nudge;
+
+    private Vector3 _applied;
+
     protected override void Start() => Snap();
 
     public void Snap()
     {
-        if (target is not null)
-            Transform.Position = Goal(target);
+        if (target is null)
+            return;
+        _applied = nudge;
+        Transform.Position = Goal(target) + _applied;
     }
 
     private Vector3 Goal(Transform followed)
@@ -40,6 +50,8 @@ public sealed class CameraFollow : Behaviour
         var goal = Goal(target);
         var dt = Time.UnscaledDeltaTime > 0f && Time.TimeScale > 0f ? Time.DeltaTime : 0f;
         var t = 1f - MathF.Exp(-sharpness * dt);
-        Transform.Position = Vector3.Lerp(Transform.Position, goal, t);
+        var followed = Vector3.Lerp(Transform.Position - _applied, goal, t);
+        _applied = nudge;
+        Transform.Position = followed + _applied;
     }
 }

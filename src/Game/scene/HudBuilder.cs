@@ -90,7 +90,8 @@ internal static class HudBuilder
         text.Value = "+5$";
         text.FontSize = 64f;
         text.Bold = true;
-        text.Color = Palette.Toast;
+        text.Color = Palette.MoneyToast;
+        text.Outline = Palette.TextOutline;
         text.RaycastTarget = false;
         return toast;
     });

@@ -30,7 +30,7 @@ internal static class TeacherBuilder
         return controller;
     }
 
-    public static void MainCamera(Scene scene, Transform teacher)
+    public static CameraFollow MainCamera(Scene scene, Transform teacher)
     {
         var cameraObject = scene.Root("MainCamera", Layout.TeacherStart + Layout.CameraOffset);
         cameraObject.Tag = Camera.MainCameraTag;
@@ -44,5 +44,6 @@ internal static class TeacherBuilder
         follow.target = teacher;
         follow.offset = Layout.CameraOffset;
         follow.maxSideways = Layout.CameraMaxSideways;
+        return follow;
     }
 }
