@@ -107,9 +107,7 @@ internal sealed class TeacherScene : SceneDriver
         var zone = Scene.CreateObject(name, parent);
         zone.Tag = tag;
         zone.Transform.Position = position;
-        var box = zone.AddComponent<BoxCollider>();
-        box.IsTrigger = true;
-        box.Size = new Vector3(size, 2f, size);
+        zone.Trigger(new Vector3(size, 2f, size));
         return zone;
     }
 
@@ -128,14 +126,17 @@ internal sealed class TeacherScene : SceneDriver
     /// The children every pay zone relies on: the pad with its "GreenFill" sprite first, then
     /// what <paramref name="afterPad"/> adds, "MoneyPos", and the price label last.
     /// </summary>
-    public void AddPayZoneChildren(GameObject zone, Action<GameObject>? afterPad = null)
+    public void AddPayZoneChildren(GameObject zone, Action<GameObject>? afterPad = null) => Classroom.PayZones.AddChildren(Scene, zone, afterPad);
+
+    /// <summary>A ground pay zone with the floor it lengthens and the back wall it moves.</summary>
+    public GroundController AddGroundZone(Vector3 position)
     {
-        var pad = Scene.CreateObject("Pad", zone.Transform);
-        var fill = Scene.CreateObject("GreenFill", pad.Transform);
-        fill.AddComponent<SpriteRenderer>().Material = new Material("Fill");
-        afterPad?.Invoke(zone);
-        Scene.CreateObject("MoneyPos", zone.Transform);
-        Scene.CreateObject("Price", zone.Transform).AddComponent<TextMesh3D>();
+        var zone = AddZone("GroundZone", Const.Ground, position, size: 2f);
+        AddPayZoneChildren(zone);
+        var ground = zone.AddComponent<GroundController>();
+        ground.ground = Scene.CreateObject("Floor");
+        ground.behindWall = Scene.CreateObject("BackWall").Transform;
+        return ground;
     }
 
     /// <summary>A desk or sofa with the child layout seats rely on: pad, furniture (its child 1 the anchor), "SitPos", "MoneyPos", price.</summary>
