@@ -26,21 +26,16 @@ internal static class TestTemplates
         return tablet;
     });
 
-    public static Template Bundle() => new("MoneyBundle", s =>
-    {
-        var bundle = s.CreateObject("MoneyBundle");
-        bundle.Transform.LocalScale = new Vector3(1.5f, 2f, 2f);
-        bundle.AddComponent<BoxCollider>().Size = new Vector3(0.2f, 0.05f, 0.1f);
-        bundle.AddComponent<Rigidbody>();
-        bundle.AddComponent<GoldController>();
-        return bundle;
-    });
+    public static Template Bundle() => MoneyBundle("MoneyBundle", new Vector3(1.5f, 2f, 2f), new Vector3(0.2f, 0.05f, 0.1f));
 
     /// <summary>A money bundle at its natural scale, as the classroom and teacher fixtures pay with.</summary>
-    public static Template Money() => new("Money", s =>
+    public static Template Money() => MoneyBundle("Money", Vector3.One, new Vector3(0.3f, 0.1f, 0.2f));
+
+    private static Template MoneyBundle(string name, Vector3 scale, Vector3 size) => new(name, s =>
     {
-        var bundle = s.CreateObject("Money");
-        bundle.AddComponent<BoxCollider>().Size = new Vector3(0.3f, 0.1f, 0.2f);
+        var bundle = s.CreateObject(name);
+        bundle.Transform.LocalScale = scale;
+        bundle.AddComponent<BoxCollider>().Size = size;
         bundle.AddComponent<Rigidbody>();
         bundle.AddComponent<GoldController>();
         return bundle;
