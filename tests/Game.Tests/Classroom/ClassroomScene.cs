@@ -64,7 +64,7 @@ internal sealed class ClassroomScene : SceneDriver
             world.BuildSeats(seats, sofas ?? []);
             extra?.Invoke(world);
         });
-        world.Host.Step(Frame);
+        world.Step();
         world.StartTime = world.Now;
         return world;
     }
