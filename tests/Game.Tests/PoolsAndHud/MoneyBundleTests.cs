@@ -68,7 +68,7 @@ public sealed class MoneyBundleTests
     [Fact]
     public void Bundles_tumbling_off_a_classroom_desk_end_up_on_it_or_on_the_floor_never_through_it()
     {
-        using var host = new GameHost(new MemoryStore(), new SeededRandom(1));
+        using var host = TestHost.Create();
         ClassroomScene.Load(host);
         host.RunFor(1f);
         var desk = host.Scene!.FindObjectsByType<DeskController>().Single(d => d.deskState != DeskController.E_DeskState.Lock);
