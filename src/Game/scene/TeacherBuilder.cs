@@ -30,20 +30,36 @@ internal static class TeacherBuilder
         return controller;
     }
 
-    public static CameraFollow MainCamera(Scene scene, Transform teacher)
+    /// <summary>
+    /// The camera, framing the room from behind and above; <paramref name="backWall"/> is the back
+    /// wall that each extension moves back. Beyond the room lies a plain lawn, so the view never
+    /// shows empty space whatever the window's shape.
+    /// </summary>
+    public static CameraFollow MainCamera(Scene scene, Transform teacher, Transform backWall)
     {
-        var cameraObject = scene.Root("MainCamera", Layout.TeacherStart + Layout.CameraOffset);
+        var cameraObject = scene.Root("MainCamera", Layout.TeacherStart);
         cameraObject.Tag = Camera.MainCameraTag;
         cameraObject.Transform.LocalEulerAngles = new Vector3(Layout.CameraPitch, 0f, 0f);
         var camera = cameraObject.AddComponent<Camera>();
-        camera.FieldOfView = 46f;
+        camera.FieldOfView = Layout.CameraFieldOfView;
         camera.NearClip = 0.3f;
-        camera.FarClip = 120f;
-        camera.BackgroundColor = Color.FromHex("#6E8FB0");
+        camera.FarClip = 150f;
+        camera.BackgroundColor = Lawn;
         var follow = cameraObject.AddComponent<CameraFollow>();
         follow.target = teacher;
-        follow.offset = Layout.CameraOffset;
-        follow.maxSideways = Layout.CameraMaxSideways;
+        follow.backWall = backWall;
+        follow.backWallDepth = BackWallHalfThickness;
+        follow.halfWidth = Layout.HalfWidth + WallThickness;
+        follow.frontZ = Layout.FrontZ + WallThickness;
+        follow.frontHeight = FrontWallHeight;
+        follow.hudBand = HudBuilder.TopBand;
+        scene.Root("Lawn", new Vector3(0f, -0.25f, 0f)).Shape(MeshShape.Box, new Vector3(LawnSize, 0.1f, LawnSize), Lawn);
         return follow;
     }
+
+    private const float WallThickness = 0.3f;
+    private const float BackWallHalfThickness = 0.15f;
+    private const float FrontWallHeight = 2.4f;
+    private const float LawnSize = 260f;
+    private static readonly Color Lawn = Color.FromHex("#A4CC8C");
 }
