@@ -18,7 +18,8 @@ internal static class TeacherBuilder
         capsule.Center = new Vector3(0f, 0.6f, 0f);
         teacher.AddComponent<CharacterBody>();
 
-        var props = scene.Child(teacher.Transform, "Props", new Vector3(0f, 0.72f, 0.42f));
+        // Held at the belly, so a full stack stays under the chin; the walk and idle switch moves its z.
+        var props = scene.Child(teacher.Transform, "Props", new Vector3(0f, HolderHeight, 0f));
         props.AddComponent<PropsSort>();
         var dust = scene.Child(teacher.Transform, "WalkParticle", Vector3.Zero);
 
@@ -27,8 +28,24 @@ internal static class TeacherBuilder
         controller.walkParticle = dust;
         controller.arrowTarget = firstArrowTarget;
         teacher.AddComponent<MovePlayer>();
+        FullStackLabel(scene, teacher, controller);
         return controller;
     }
+
+    /// <summary>"MAX" over a full stack: a child of the teacher (the holder's children are the props alone).</summary>
+    private static void FullStackLabel(Scene scene, GameObject teacher, PlayerController controller)
+    {
+        var top = HolderHeight + (controller.maxHoldNum * PropKinds.Book.SlotHeight) + 0.45f;
+        var label = scene.Child(teacher.Transform, "StackFull", new Vector3(0f, top, 0f));
+        label.Label(StackFullLabel.Text, 0.3f, MaxColor);
+        label.SetActive(false);
+        var watch = teacher.AddComponent<StackFullLabel>();
+        watch.player = controller;
+        watch.label = label;
+    }
+
+    private const float HolderHeight = 0.5f;
+    private static readonly Color MaxColor = Color.FromHex("#FF5A3C");
 
     /// <summary>
     /// The camera, framing the room from behind and above; <paramref name="backWall"/> is the back
