@@ -49,22 +49,33 @@ public readonly record struct CameraFraming(float Distance, float BackmostFocus,
     }
 
     /// <summary>
-    /// The whole room in view: its width just fills the view at the back wall, and it stands in the
-    /// middle of the screen below the HUD (as much free space above the front wall as below the back
-    /// wall). Both conditions are linear in the distance. The result is the one to take when its
-    /// distance is at most the one that fits the width at the bottom edge (the back wall is then on
-    /// screen).
+    /// The share of the free space under the HUD that lies above the room when the whole room is in
+    /// view; the rest lies below it, where the thumb steering the joystick usually is.
+    /// </summary>
+    public const float SpaceAbove = 1f / 3f;
+
+    /// <summary>
+    /// The whole room in view: its width just fills the view at the back wall, and the free space
+    /// under the HUD is shared out above the front wall and below the back wall (see
+    /// <see cref="SpaceAbove"/>). Both conditions are linear in the distance. The result is the one
+    /// to take when its distance is at most the one that fits the width at the bottom edge (the
+    /// back wall is then on screen).
     /// </summary>
     private static CameraFraming CentredFit(in RoomExtents room, float widthDepth, float sin, float cos, float tanHalf, float line)
     {
         var tanPitch = sin / cos;
         var depth = room.FrontZ - room.BackZ;
         var y = room.FrontHeight;
-        // The front wall's top seen from a camera that has the back wall at widthDepth: a fixed view depth.
+        // With the back wall at widthDepth, the front wall's top is at a fixed view depth; both walls'
+        // screen heights (-1 bottom, 1 top) are then linear in the distance: a - b * distance.
         var frontDepth = (widthDepth - (y * sin) + (depth * cos)) * tanHalf;
-        var backDepth = widthDepth * tanHalf;
-        var free = ((y * cos) + (((widthDepth / cos) + depth) * sin)) / frontDepth + (tanPitch / tanHalf) - (line - 1f);
-        var distance = free / (tanPitch * ((1f / frontDepth) + (1f / backDepth)));
+        var frontA = ((y * cos) + (((widthDepth / cos) + depth) * sin)) / frontDepth;
+        var frontB = tanPitch / frontDepth;
+        var backA = tanPitch / tanHalf;
+        var backB = tanPitch / (widthDepth * tanHalf);
+        const float above = SpaceAbove, below = 1f - SpaceAbove;
+        // below * (line - front) = above * (back + 1)
+        var distance = ((above * (backA + 1f)) - (below * (line - frontA))) / ((below * frontB) + (above * backB));
         var focus = room.BackZ - ((widthDepth - distance) / cos);
         return new CameraFraming(distance, focus, focus);
     }

@@ -65,9 +65,10 @@ public sealed class CameraFramingTests
         var wholeRoom = frontTop.Y <= height;
         if (wholeRoom)
         {
-            // It stands still, in the middle of the space under the HUD.
+            // It stands still, with a third of the free space under the HUD above it and the rest below.
             Assert.True(frontTop.Y <= hudLine + 0.5f, $"the front wall's top at {frontTop.Y:0} px, the HUD from {hudLine:0} px");
-            Assert.Equal(hudLine - frontTop.Y, back.Y, 1f);
+            var above = hudLine - frontTop.Y;
+            Assert.Equal(CameraFraming.SpaceAbove * (above + back.Y), above, 1f);
             var still = camera.Transform.Position;
             Stand(game, 5.5f);
             Assert.Equal(still, camera.Transform.Position);
