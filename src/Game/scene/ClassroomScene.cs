@@ -36,7 +36,7 @@ public static class ClassroomScene
         var seatTwo = seats.Transform.GetChild(1);
 
         var teacher = TeacherBuilder.Teacher(scene, shelfZone.Transform);
-        var follow = TeacherBuilder.MainCamera(scene, teacher.Transform);
+        var follow = TeacherBuilder.MainCamera(scene, teacher.Transform, behindWall.Transform);
 
         Pool<MoneyPool>(scene, "MoneyPool", new Vector3(0f, -5f, 0f), PropTemplates.MoneyBundle(), 160);
         var students = scene.Root("StudentPool", Layout.StudentPool, yaw: 180f);

@@ -150,6 +150,8 @@ public sealed class GuidePointerTests
     public void A_target_out_of_view_gets_an_arrow_at_the_screen_edge_turned_towards_it()
     {
         var game = GuidedClassroom.Start();
+        // A tall window shows the whole room; a wide one follows the teacher along it.
+        game.Host.Screen.SetSize(1280, 720);
         game.Run(0.5f);
         // Money on a back-row seat, the teacher far in front by the door: seat 7 is below the view.
         game.Seat(7).deskState = DeskController.E_DeskState.WaitClean;

@@ -16,7 +16,9 @@ public sealed class SteadyFeedbackTests
         Assert.Equal(0, SteadyAllocation.Measure(() => game.Run(2f)));
         Assert.True(pointer.IsShown);
 
-        // Far from the target, by the classroom door: the edge arrow shows as well.
+        // Far from the target, by the classroom door, in a wide window (a tall one shows the whole
+        // room): the edge arrow shows as well.
+        game.Host.Screen.SetSize(1280, 720);
         game.Seat(7).deskState = DeskController.E_DeskState.WaitClean;
         game.Place(-0.5f, 5.2f);
         game.Part<CameraFollow>().Snap();
