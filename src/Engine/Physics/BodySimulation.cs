@@ -56,9 +56,27 @@ internal sealed class BodySimulation
             Classify(colliders[i], topology);
         for (var i = 0; i < _bodies.Count; i++)
             _bodies[i].PrepareStep();
+        // A step of the simulation costs about 10 µs even when there is nothing in it to move.
+        if (!AnythingToMove())
+            return;
         _world.Step(dt, multiThread: false);
         for (var i = 0; i < _bodies.Count; i++)
             _bodies[i].FinishStep();
+    }
+
+    /// <summary>
+    /// Whether a step could move anything: a dynamic body awake, or a kinematic body, which may have
+    /// been moved into sleeping ones. Static bodies never move and never touch each other.
+    /// </summary>
+    private bool AnythingToMove()
+    {
+        for (var i = 0; i < _bodies.Count; i++)
+        {
+            var body = _bodies[i];
+            if (!body.IsDynamic || body.Body.IsActive)
+                return true;
+        }
+        return false;
     }
 
     public void Clear()
