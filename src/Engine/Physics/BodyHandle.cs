@@ -49,8 +49,18 @@ internal sealed class BodyHandle
 
     public bool IsSleeping => IsDynamic && !Body.IsActive;
 
+    /// <summary>
+    /// Whether code has touched the body since the last step (a teleport, new settings, shapes or
+    /// velocity, a wake-up): the simulation takes some of these in only when it steps.
+    /// </summary>
+    public bool Stirred { get; private set; } = true;
+
+    /// <summary>Whether a step could move this body or, through it, others.</summary>
+    public bool NeedsStep => Stirred || !IsDynamic || Body.IsActive;
+
     public void SyncSettings()
     {
+        Stirred = true;
         var kinematic = Rigidbody.IsKinematic;
         Body.MotionType = kinematic ? MotionType.Kinematic : MotionType.Dynamic;
         Body.AffectedByGravity = Rigidbody.UseGravity;
@@ -82,6 +92,7 @@ internal sealed class BodyHandle
 
     public void WakeUp()
     {
+        Stirred = true;
         if (IsDynamic)
             Body.SetActivationState(true);
     }
@@ -105,6 +116,7 @@ internal sealed class BodyHandle
         var teleported = transform.Version != _writtenVersion;
         if (teleported)
         {
+            Stirred = true;
             Body.Position = transform.Position;
             Body.Orientation = transform.Rotation;
             _writtenVersion = transform.Version;
@@ -116,6 +128,7 @@ internal sealed class BodyHandle
     /// <summary>After a step: an awake dynamic body writes its pose back to its object.</summary>
     public void FinishStep()
     {
+        Stirred = false;
         if (!IsDynamic || !Body.IsActive)
             return;
         var transform = Rigidbody.Transform;

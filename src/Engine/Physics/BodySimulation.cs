@@ -11,6 +11,7 @@ internal sealed class BodySimulation
 {
     private readonly World _world;
     private readonly List<BodyHandle> _bodies = [];
+    private bool _bodyRemoved;
 
     public BodySimulation()
     {
@@ -36,6 +37,8 @@ internal sealed class BodySimulation
         rigidbody.Handle = null;
         _bodies.Remove(handle);
         handle.Remove();
+        // Bodies that rested on it may only notice in the next step.
+        _bodyRemoved = true;
     }
 
     public void Remove(Collider collider)
@@ -59,21 +62,23 @@ internal sealed class BodySimulation
         // A step of the simulation costs about 10 µs even when there is nothing in it to move.
         if (!AnythingToMove())
             return;
+        _bodyRemoved = false;
         _world.Step(dt, multiThread: false);
         for (var i = 0; i < _bodies.Count; i++)
             _bodies[i].FinishStep();
     }
 
     /// <summary>
-    /// Whether a step could move anything: a dynamic body awake, or a kinematic body, which may have
-    /// been moved into sleeping ones. Static bodies never move and never touch each other.
+    /// Whether a step could move anything: a body awake, kinematic (it may have been moved into
+    /// sleeping ones) or touched by code, or a body gone. Static bodies never move or touch each other.
     /// </summary>
     private bool AnythingToMove()
     {
+        if (_bodyRemoved)
+            return true;
         for (var i = 0; i < _bodies.Count; i++)
         {
-            var body = _bodies[i];
-            if (!body.IsDynamic || body.Body.IsActive)
+            if (_bodies[i].NeedsStep)
                 return true;
         }
         return false;
