@@ -11,6 +11,9 @@ internal sealed class BodySimulation
 {
     private readonly World _world;
     private readonly List<BodyHandle> _bodies = [];
+    private readonly Stack<BodyHandle> _spareBodies = new();
+    private readonly Stack<StaticSolid> _spareSolids = new();
+    private readonly ShapePool _shapes = new();
     private bool _bodyRemoved;
 
     public BodySimulation()
@@ -24,7 +27,8 @@ internal sealed class BodySimulation
 
     public void Add(Rigidbody rigidbody)
     {
-        var handle = new BodyHandle(_world, rigidbody);
+        var handle = _spareBodies.TryPop(out var spare) ? spare : new BodyHandle(_world, _shapes);
+        handle.Attach(rigidbody);
         rigidbody.Handle = handle;
         _bodies.Add(handle);
     }
@@ -36,7 +40,8 @@ internal sealed class BodySimulation
             return;
         rigidbody.Handle = null;
         _bodies.Remove(handle);
-        handle.Remove();
+        handle.Detach();
+        _spareBodies.Push(handle);
         // Bodies that rested on it may only notice in the next step.
         _bodyRemoved = true;
     }
@@ -47,7 +52,7 @@ internal sealed class BodySimulation
         collider.Owner = null;
         if (collider.Static is not null)
         {
-            collider.Static.Remove();
+            Park(collider.Static);
             collider.Static = null;
             WakeAll();
         }
@@ -89,9 +94,13 @@ internal sealed class BodySimulation
         foreach (var b in _bodies)
         {
             b.Rigidbody.Handle = null;
-            b.Remove();
+            b.Detach();
         }
         _bodies.Clear();
+        // Clearing the world takes the waiting bodies with it.
+        _spareBodies.Clear();
+        _spareSolids.Clear();
+        _shapes.Clear();
         _world.Clear();
     }
 
@@ -116,7 +125,9 @@ internal sealed class BodySimulation
         {
             if (collider.Static is null)
             {
-                collider.Static = new StaticSolid(_world, collider);
+                var solid = _spareSolids.TryPop(out var spare) ? spare : new StaticSolid(_world, _shapes);
+                solid.Attach(collider);
+                collider.Static = solid;
                 WakeAll();
             }
             else if (collider.Static.Sync(collider))
@@ -126,10 +137,16 @@ internal sealed class BodySimulation
         }
         else if (collider.Static is not null)
         {
-            collider.Static.Remove();
+            Park(collider.Static);
             collider.Static = null;
             WakeAll();
         }
+    }
+
+    private void Park(StaticSolid solid)
+    {
+        solid.Detach();
+        _spareSolids.Push(solid);
     }
 
     /// <summary>A solid that appeared, moved or vanished may have been holding sleeping bodies up.</summary>
