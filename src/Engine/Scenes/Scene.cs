@@ -202,7 +202,8 @@ public sealed class Scene
         // The root has just cleared its own flag; below it, objects already off were not active.
         if (!isRoot && !go.ActiveSelf)
             return;
-        foreach (var component in go.Components)
+        // Through the list itself: a foreach over the read-only interface boxes its enumerator.
+        foreach (var component in (List<Component>)go.Components)
         {
             if (component.Awoken && component.Enabled)
                 component.OnDisable();
