@@ -1,5 +1,6 @@
 using System.Numerics;
 using StudyHall.Engine;
+using StudyHall.Tests;
 
 namespace StudyHall.Game.Tests.PoolsAndHud;
 
@@ -149,5 +150,32 @@ public sealed class MoneyBundleTests
         Assert.True(Vector3.Distance(new Vector3(0.85f, 1.1f, 1.1f), bundle.Transform.LocalScale) < 1e-4f);
         Assert.True(bundle.GetComponent<Rigidbody>()!.IsKinematic);
         Assert.True(scene.Money.availableObjects.Contains(bundle));
+    }
+
+    /// <summary>
+    /// A graduate's six bundles dropped on the desk, left to settle, collected into the teacher and
+    /// taken back, again and again: once warm, a round allocates nothing (no closures for the delayed
+    /// steps and completions, no new simulation bodies or shapes for bundles coming and shrinking).
+    /// </summary>
+    [Fact]
+    public void Dropping_and_collecting_bundles_allocates_nothing_once_warm()
+    {
+        var scene = new HudScene();
+        scene.Host.Frames(1);
+        var bundles = new List<GameObject>();
+        void Round()
+        {
+            bundles.Clear();
+            for (var k = 1; k <= 6; k++)
+                bundles.Add(scene.Money.GetFormPool(scene.DeskTrans, k * 0.02f));
+            scene.Host.RunFor(2f);
+            for (var i = 0; i < bundles.Count; i++)
+                scene.Money.ReturnPool(bundles[i], (i + 1) * 0.1f);
+            scene.Host.RunFor(1.5f);
+        }
+
+        Round();
+        Assert.Equal(0, SteadyAllocation.Measure(Round));
+        Assert.All(bundles, b => Assert.False(b.ActiveSelf));
     }
 }
