@@ -23,6 +23,9 @@ public sealed class FrameMeter
         var gc1 = GC.CollectionCount(1);
         var gc2 = GC.CollectionCount(2);
         var start = host.Time.GameTimeExact;
+        // Room for the whole window up front, so the meter's own lists do not grow while it measures.
+        _bytes.EnsureCapacity(_bytes.Count + frames);
+        _milliseconds.EnsureCapacity(_milliseconds.Count + frames);
         for (var i = 0; i < frames; i++)
         {
             var before = GC.GetAllocatedBytesForCurrentThread();
@@ -39,6 +42,13 @@ public sealed class FrameMeter
     }
 
     public double MeanMilliseconds => _milliseconds.Average();
+
+    /// <summary>Collections of generations 0, 1 and 2 over every window measured.</summary>
+    public IReadOnlyList<int> Collections => _collections;
+
+    public double GameSeconds => _gameSeconds;
+
+    public long TotalBytes => _bytes.Sum();
 
     public string Report()
     {
