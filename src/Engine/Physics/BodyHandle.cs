@@ -9,8 +9,8 @@ namespace StudyHall.Engine;
 /// <summary>
 /// The simulated side of a <see cref="Rigidbody"/>: one simulation body whose compound shape is made
 /// of the solid colliders it owns. Pose edits by code are noticed through the transform version.
-/// A handle outlives its rigidbody: detached, its body waits in the simulation as a static body
-/// without shapes until another rigidbody takes it, so bodies coming and going allocate nothing.
+/// A handle outlives its rigidbody: detached, its body waits in the simulation without shapes (it
+/// touches nothing and sleeps) until another rigidbody takes it, so bodies coming and going allocate nothing.
 /// </summary>
 internal sealed class BodyHandle
 {
@@ -52,7 +52,7 @@ internal sealed class BodyHandle
         }
     }
 
-    /// <summary>Leaves the simulation: the shapes go back to the pool, the body waits, static and without shapes.</summary>
+    /// <summary>Leaves the simulation: the shapes go back to the pool, the body waits without shapes.</summary>
     public void Detach()
     {
         foreach (var c in _owned)
@@ -68,7 +68,8 @@ internal sealed class BodyHandle
         _shapes.Clear();
         Body.Velocity = JVector.Zero;
         Body.AngularVelocity = JVector.Zero;
-        Body.MotionType = MotionType.Static;
+        // Kinematic, not static: a body stepped once as static ignores being made dynamic and woken again.
+        Body.MotionType = MotionType.Kinematic;
         Body.Tag = null;
         _rigidbody = null;
     }

@@ -94,4 +94,35 @@ public class BodyReuseTests
         host.Run(3f);
         Assert.Equal(restY, bundle.Transform.Position.Y, 0.01f);
     }
+
+    /// <summary>
+    /// A bundle put away and another taken out after a number of steps (the second gets the first's
+    /// waiting simulation body): the second falls and lands, however many steps lay between.
+    /// </summary>
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(5)]
+    public void ABodyTakenOutAfterAnotherWasPutAwayFallsWhateverTheStepsBetween(int stepsBetween)
+    {
+        var host = TestHost.Create();
+        GameObject first = null!, second = null!;
+        host.LoadScene("handover", scene =>
+        {
+            PhysicsScene.Solid(scene, "Floor", new Vector3(0f, -0.5f, 0f), new Vector3(20f, 1f, 20f));
+            first = PhysicsScene.Solid(scene, "First", new Vector3(-2f, 0.5f, 0f), BundleSize);
+            first.AddComponent<Rigidbody>().Mass = 0.2f;
+            second = PhysicsScene.Solid(scene, "Second", new Vector3(2f, 2f, 0f), BundleSize);
+            second.AddComponent<Rigidbody>().Mass = 0.2f;
+            second.SetActive(false);
+        });
+        host.Run(1f);
+        first.SetActive(false);
+        for (var i = 0; i < stepsBetween; i++)
+            host.Step(0.02f);
+        second.SetActive(true);
+        host.Run(2f);
+        Assert.Equal(0.03f, second.Transform.Position.Y, 0.006f);
+    }
 }
