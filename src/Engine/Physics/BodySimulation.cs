@@ -6,15 +6,23 @@ namespace StudyHall.Engine;
 /// The rigid-body simulation: dynamic and kinematic bodies with their compound shapes, and one
 /// static body per solid collider that has no body. Colliders of characters stay out of it
 /// (characters are moved by code and slide along solids instead of pushing things).
+/// Fast bodies get swept contacts (see <see cref="BodyHandle"/>), in passes that cost several
+/// times a plain step when many bodies land at once. The later passes catch bodies that the
+/// responses of the earlier ones throw into other shapes, which matters against thin solids only:
+/// four passes while a solid lower than <see cref="StaticSolid.ThinHeight"/> is in the simulation,
+/// else two.
 /// </summary>
 internal sealed class BodySimulation
 {
+    private const int Passes = 2;
+    private const int PassesNearThinSolids = 4;
     private readonly World _world;
     private readonly List<BodyHandle> _bodies = [];
     private readonly Stack<BodyHandle> _spareBodies = new();
     private readonly Stack<StaticSolid> _spareSolids = new();
     private readonly ShapePool _shapes = new();
     private bool _bodyRemoved;
+    private int _thinSolids;
 
     public BodySimulation()
     {
@@ -68,6 +76,9 @@ internal sealed class BodySimulation
         if (!AnythingToMove())
             return;
         _bodyRemoved = false;
+        var passes = _thinSolids > 0 ? PassesNearThinSolids : Passes;
+        if (_world.CcdIterations != passes)
+            _world.CcdIterations = passes;
         _world.Step(dt, multiThread: false);
         for (var i = 0; i < _bodies.Count; i++)
             _bodies[i].FinishStep();
@@ -101,6 +112,7 @@ internal sealed class BodySimulation
         _spareBodies.Clear();
         _spareSolids.Clear();
         _shapes.Clear();
+        _thinSolids = 0;
         _world.Clear();
     }
 
@@ -128,11 +140,15 @@ internal sealed class BodySimulation
                 var solid = _spareSolids.TryPop(out var spare) ? spare : new StaticSolid(_world, _shapes);
                 solid.Attach(collider);
                 collider.Static = solid;
+                _thinSolids += solid.IsThin ? 1 : 0;
                 WakeAll();
             }
-            else if (collider.Static.Sync(collider))
+            else
             {
-                WakeAll();
+                var wasThin = collider.Static.IsThin;
+                if (collider.Static.Sync(collider))
+                    WakeAll();
+                _thinSolids += (collider.Static.IsThin ? 1 : 0) - (wasThin ? 1 : 0);
             }
         }
         else if (collider.Static is not null)
@@ -145,6 +161,7 @@ internal sealed class BodySimulation
 
     private void Park(StaticSolid solid)
     {
+        _thinSolids -= solid.IsThin ? 1 : 0;
         solid.Detach();
         _spareSolids.Push(solid);
     }

@@ -30,6 +30,15 @@ internal sealed class StaticSolid
 
     public RigidBody Body { get; }
 
+    /// <summary>
+    /// Under this height a falling body may pass through a solid in one step: through 0.3 m takes
+    /// over 10 m/s (a fall of 5 m) for a body as thin as a money bundle.
+    /// </summary>
+    public const float ThinHeight = 0.3f;
+
+    /// <summary>Whether the solid is lower than <see cref="ThinHeight"/>.</summary>
+    public bool IsThin { get; private set; }
+
     public void Attach(Collider collider)
     {
         Body.Tag = collider;
@@ -42,6 +51,7 @@ internal sealed class StaticSolid
         Body.AddShape(_shape, MassInertiaUpdateMode.Preserve);
         Body.Position = _position;
         Body.Orientation = _orientation;
+        IsThin = shape.Max.Y - shape.Min.Y < ThinHeight;
         Remember(collider);
     }
 
@@ -66,6 +76,7 @@ internal sealed class StaticSolid
         var sizeKey = JitterShapes.SizeKey(shape);
         var orientation = JitterShapes.Orientation(shape);
         var resized = sizeKey != _sizeKey;
+        IsThin = shape.Max.Y - shape.Min.Y < ThinHeight;
         if (resized)
         {
             Resize(shape);
