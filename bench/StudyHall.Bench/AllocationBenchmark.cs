@@ -22,8 +22,19 @@ public static class AllocationBenchmark
         var frames = (int)(minutes * 3600);
         using var sampler = new AllocationSampler();
         Console.WriteLine($"allocation: {minutes} minutes of automatic play, 60 frames a second");
+        WarmUp();
         Measure("grown classroom", ClassroomBenchmark.GrownClassroom(), GrownWarmUpSeconds, frames, sampler);
         Measure("from an empty save", [], 0, frames, sampler);
+    }
+
+    /// <summary>A throw-away grown classroom played first (see <see cref="WallClockWarmUp"/>).</summary>
+    private static void WarmUp()
+    {
+        var host = new GameHost(new MemoryStore(ClassroomBenchmark.GrownClassroom()), new SeededRandom(7));
+        host.Screen.SetSize(540, 960);
+        var session = new AutoPlaySession(host);
+        WallClockWarmUp.Run(host, session.FrameTime);
+        host.UnloadScene();
     }
 
     private static void Measure(string name, Dictionary<string, object> disk, double warmUpSeconds, int frames, AllocationSampler sampler)

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Globalization;
 using StudyHall.Engine;
 using StudyHall.Game;
@@ -20,7 +19,6 @@ public static class SeatScalingBenchmark
     private const int SeatsPerRow = 4;
     private const int FirstRows = 2;
     private const int MeasuredFrames = 18000;
-    private static readonly TimeSpan WarmUpTime = TimeSpan.FromSeconds(5);
 
     public static void Run(string[] args)
     {
@@ -47,16 +45,13 @@ public static class SeatScalingBenchmark
     }
 
     /// <summary>
-    /// Plays a throw-away room for some seconds of wall time: the runtime compiles the code again,
-    /// optimised, only after it has run for a while, and until then a room measures up to three
-    /// times slower (the first rooms of a process measured 0.027, 0.017, 0.009, 0.008 ms a frame).
+    /// Plays a throw-away room first (see <see cref="WallClockWarmUp"/>; the first rooms of a process
+    /// measured 0.027, 0.017, 0.009 and 0.008 ms a frame without it).
     /// </summary>
     private static void WarmUp()
     {
         var room = BuildRoom(24);
-        var clock = Stopwatch.StartNew();
-        while (clock.Elapsed < WarmUpTime)
-            room.Host.Run(10f, Frame);
+        WallClockWarmUp.Run(room.Host, Frame);
         room.Host.UnloadScene();
     }
 
