@@ -45,6 +45,7 @@ public static class AllocationBenchmark
         // The first frame loads the scene and fills the pools.
         session.Play(Math.Max(warmUpSeconds, session.FrameTime));
         var meter = new FrameMeter();
+        meter.Reserve(frames);
         sampler.Start();
         meter.Measure(host, frames, session.FrameTime);
         sampler.Stop();

@@ -64,7 +64,11 @@ public static class SeatScalingBenchmark
         return (room, meter);
     }
 
-    /// <summary>What each added seat costs between one size and the next, and how far those figures spread.</summary>
+    /// <summary>
+    /// What each added seat costs between one size and the next, from the median frames (a slow
+    /// spell of a shared machine moves the mean of a size by more than its seats cost), and how far
+    /// those figures spread.
+    /// </summary>
     private static void ReportPerSeat(List<Room> rooms, List<FrameMeter> meters)
     {
         if (rooms.Count < 2)
@@ -72,7 +76,7 @@ public static class SeatScalingBenchmark
         var steps = new List<double>();
         for (var i = 1; i < rooms.Count; i++)
         {
-            var perSeat = (meters[i].MeanMilliseconds - meters[i - 1].MeanMilliseconds) * 1000.0 / (rooms[i].Seats - rooms[i - 1].Seats);
+            var perSeat = (meters[i].MedianMilliseconds - meters[i - 1].MedianMilliseconds) * 1000.0 / (rooms[i].Seats - rooms[i - 1].Seats);
             steps.Add(perSeat);
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
                 $"  {rooms[i - 1].Seats,4} -> {rooms[i].Seats,4} seats: {perSeat:0.000} µs per added seat"));
@@ -80,10 +84,10 @@ public static class SeatScalingBenchmark
         var mean = steps.Average();
         var spread = steps.Max(s => Math.Abs(s - mean)) / mean * 100.0;
         var last = rooms.Count - 1;
-        var overall = (meters[last].MeanMilliseconds - meters[0].MeanMilliseconds) * 1000.0 / (rooms[last].Seats - rooms[0].Seats);
+        var overall = (meters[last].MedianMilliseconds - meters[0].MedianMilliseconds) * 1000.0 / (rooms[last].Seats - rooms[0].Seats);
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"  per added seat: mean {mean:0.000} µs, each step within ±{spread:0}% of it; {rooms[0].Seats} -> {rooms[last].Seats}: {overall:0.000} µs; " +
-            $"{rooms[last].Seats} seats: {meters[last].MeanMilliseconds / (1000.0 / 60.0) * 100.0:0.00}% of a 60 Hz frame"));
+            $"{rooms[last].Seats} seats: mean frame {meters[last].MeanMilliseconds / (1000.0 / 60.0) * 100.0:0.00}% of a 60 Hz frame"));
     }
 
     /// <summary>The grown classroom with as many rows as <paramref name="seats"/> need, every seat taken.</summary>
