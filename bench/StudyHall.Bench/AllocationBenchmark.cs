@@ -1,4 +1,5 @@
 using System.Globalization;
+using StudyHall.AutoPlay;
 using StudyHall.Engine;
 using StudyHall.Game;
 
@@ -34,7 +35,7 @@ public static class AllocationBenchmark
         host.Screen.SetSize(540, 960);
         var session = new AutoPlaySession(host);
         WallClockWarmUp.Run(host, session.FrameTime);
-        host.UnloadScene();
+        host.Dispose();
     }
 
     private static void Measure(string name, Dictionary<string, object> disk, double warmUpSeconds, int frames, AllocationSampler sampler)
@@ -55,6 +56,6 @@ public static class AllocationBenchmark
         var types = sampler.Types();
         if (types.Count > 0)
             Console.WriteLine("    sampled types: " + string.Join(", ", types.Take(TypesShown).Select(t => $"{t.Key} {t.Value}")));
-        host.UnloadScene();
+        host.Dispose();
     }
 }

@@ -33,7 +33,7 @@ public static class PhysicsBenchmark
         var drops = 0;
         for (var seed = 1; seed <= FloorDrops; seed++)
         {
-            var host = new GameHost(new MemoryStore(), new SeededRandom(1));
+            using var host = new GameHost(new MemoryStore(), new SeededRandom(1));
             var bundles = new List<GameObject>();
             host.LoadScene("bench-floor", scene =>
             {
@@ -54,7 +54,6 @@ public static class PhysicsBenchmark
             host.Run(3f);
             through += bundles.Count(b => b.Transform.Position.Y < 0f);
             drops += bundles.Count;
-            host.UnloadScene();
         }
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"physics: floor {thickness} m thick: {through} of {drops} tumbling bundles ended under it"));
