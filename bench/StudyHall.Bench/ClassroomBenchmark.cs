@@ -8,7 +8,8 @@ namespace StudyHall.Bench;
 
 /// <summary>
 /// The real classroom fully grown (every extension, door and station paid), played headless by the
-/// automatic player at 60 frames a second until every one of its 24 seats is busy, then measured
+/// automatic player at 60 frames a second until every one of its 24 seats is busy (and for some
+/// seconds of wall time, see <see cref="WallClockWarmUp"/>), then measured
 /// over minutes of play: frame cost, bytes allocated per frame, collections per minute. Also the
 /// share of the frame the automatic player itself takes. Args: [minutes of play measured, default 5].
 /// </summary>
@@ -23,6 +24,7 @@ public static class ClassroomBenchmark
         host.Screen.SetSize(540, 960);
         var session = new AutoPlaySession(host);
         session.Play(WarmUpSeconds);
+        WallClockWarmUp.Run(host, session.FrameTime);
         var busy = host.Scene!.FindObjectsByType<DeskController>().Count(d => d.deskState != DeskController.E_DeskState.Lock);
         Console.WriteLine($"classroom: {busy} seats busy after {WarmUpSeconds} s of warm-up, played by the automatic player");
 

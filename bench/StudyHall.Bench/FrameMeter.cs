@@ -23,6 +23,7 @@ public sealed class FrameMeter
         var gc1 = GC.CollectionCount(1);
         var gc2 = GC.CollectionCount(2);
         var start = host.Time.GameTimeExact;
+        Reserve(frames);
         for (var i = 0; i < frames; i++)
         {
             var before = GC.GetAllocatedBytesForCurrentThread();
@@ -38,7 +39,24 @@ public sealed class FrameMeter
         _gameSeconds += host.Time.GameTimeExact - start;
     }
 
+    /// <summary>Room for <paramref name="frames"/> more up front, so the meter's own lists do not grow while it measures.</summary>
+    public void Reserve(int frames)
+    {
+        _bytes.EnsureCapacity(_bytes.Count + frames);
+        _milliseconds.EnsureCapacity(_milliseconds.Count + frames);
+    }
+
     public double MeanMilliseconds => _milliseconds.Average();
+
+    /// <summary>The middle frame time: a slow spell of a shared machine moves it much less than the mean.</summary>
+    public double MedianMilliseconds => Pick(_milliseconds.Order().ToList(), 0.5);
+
+    /// <summary>Collections of generations 0, 1 and 2 over every window measured.</summary>
+    public IReadOnlyList<int> Collections => _collections;
+
+    public double GameSeconds => _gameSeconds;
+
+    public long TotalBytes => _bytes.Sum();
 
     public string Report()
     {

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Globalization;
 using System.Numerics;
 using StudyHall.Engine;
 
@@ -7,18 +8,55 @@ namespace StudyHall.Bench;
 /// <summary>
 /// 200 money bundles dropped onto 24 desks, with a character standing in one of 24 trigger zones:
 /// the cost of one physics step (as a 0.02 s frame) until every bundle rests, then at rest, and the
-/// bytes allocated per step.
+/// bytes allocated per step. Then how many bundles, tumbling from up to 4 m, end up under a floor
+/// slab 0.05, 0.1 or 1 m thick (40 drops of 40 bundles each).
 /// </summary>
 public static class PhysicsBenchmark
 {
     private const int Desks = 24;
     private const int Bundles = 200;
+    private const int FloorDrops = 40;
 
     public static void Run()
     {
         // The first simulation step pays for JIT; warm up on a small copy first.
         Measure(bundles: 20, report: false);
         Measure(Bundles, report: true);
+        foreach (var thickness in (float[])[0.05f, 0.1f, 1f])
+            ThroughTheFloor(thickness);
+    }
+
+    /// <summary>Bundles spread 2 m apart, tilted every which way, dropped from 0.5 to 4 m onto a floor slab.</summary>
+    private static void ThroughTheFloor(float thickness)
+    {
+        var through = 0;
+        var drops = 0;
+        for (var seed = 1; seed <= FloorDrops; seed++)
+        {
+            using var host = new GameHost(new MemoryStore(), new SeededRandom(1));
+            var bundles = new List<GameObject>();
+            host.LoadScene("bench-floor", scene =>
+            {
+                var floor = scene.CreateObject("Floor");
+                floor.Transform.Position = new Vector3(0f, -thickness * 0.5f, 0f);
+                floor.AddComponent<BoxCollider>().Size = new Vector3(20f, thickness, 20f);
+                var random = new SeededRandom(seed);
+                for (var i = 0; i < 40; i++)
+                {
+                    var bundle = scene.CreateObject("Bundle");
+                    bundle.Transform.Position = new Vector3((i % 8 * 2f) - 7f, random.Range(0.5f, 4f), (i / 8 * 2f) - 4f);
+                    bundle.Transform.Rotation = Rotations.FromEuler(random.Range(-40f, 40f), random.Range(0f, 360f), random.Range(-40f, 40f));
+                    bundle.AddComponent<BoxCollider>().Size = new Vector3(0.3f, 0.06f, 0.14f);
+                    bundle.AddComponent<Rigidbody>().Mass = 0.2f;
+                    bundles.Add(bundle);
+                }
+            });
+            host.Run(3f);
+            through += bundles.Count(b => b.Transform.Position.Y < 0f);
+            drops += bundles.Count;
+        }
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"physics: floor {thickness} m thick: {through} of {drops} tumbling bundles ended under it"));
     }
 
     private static void Measure(int bundles, bool report)

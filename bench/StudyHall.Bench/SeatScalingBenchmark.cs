@@ -1,50 +1,110 @@
 using System.Globalization;
-using System.Numerics;
 using StudyHall.Engine;
 using StudyHall.Game;
 
 namespace StudyHall.Bench;
 
 /// <summary>
-/// How the frame grows with the number of seats: the classroom with 8, 24 (fully extended), 96 and
-/// 384 seats (a synthetic hall: the side and back walls taken away, rows of 16 seats added behind
-/// on a floor of their own), every seat opened (half a second apart) and taken by a student who
-/// walks in, sits and waits. The teacher stands still, so this is the cost of the room itself. Args: [seat counts].
+/// How the frame grows with the number of seats. Every room is the grown classroom (door and
+/// station paid) extended row by row by the room's own extension, so its shape is the same at
+/// every size: four seats a row, the floor and side walls lengthened and the back wall moved back
+/// by a row each time. Every seat is opened (half a second apart) and taken by a student who walks
+/// in, sits and waits; the teacher stands still, so this is the cost of the room itself. A
+/// throw-away room is measured first, so that no size pays for the first compilation of the code
+/// (the first room of a process measured about 1.5 times slower). Args: [seat counts, multiples of 4 from 8; default 24 48 96 192 384].
 /// </summary>
 public static class SeatScalingBenchmark
 {
     private const float Frame = 1f / 60f;
-    private const int Columns = 16;
-    private const float ColumnStep = 3.2f;
-    private const float RowStep = 2.6f;
+    private const int SeatsPerRow = 4;
+    private const int FirstRows = 2;
+    private const int MeasuredFrames = 18000;
 
     public static void Run(string[] args)
     {
-        int[] counts = args.Length > 0 ? [.. args.Select(a => int.Parse(a, CultureInfo.InvariantCulture))] : [8, 24, 96, 384];
-        Console.WriteLine("seats: every seat open and taken, teacher idle, 60 frames a second");
+        int[] counts = args.Length > 0 ? [.. args.Select(a => int.Parse(a, CultureInfo.InvariantCulture))] : [24, 48, 96, 192, 384];
+        if (counts.Any(c => c < FirstRows * SeatsPerRow || c % SeatsPerRow != 0))
+        {
+            Console.WriteLine("seat counts must be multiples of 4, at least 8");
+            return;
+        }
+        Console.WriteLine($"seats: every seat open and taken, teacher idle, 60 frames a second, {MeasuredFrames} frames measured per size");
+        WarmUp();
+        // Only one scene is live per process, so the sizes are built and measured one after another.
+        var rooms = new List<Room>();
+        var meters = new List<FrameMeter>();
         foreach (var seats in counts)
         {
-            var host = Build(seats, out var open);
-            var seated = Warm(host, open);
-            var meter = new FrameMeter();
-            meter.Measure(host, 1800);
-            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  {open,4} seats ({seated} students seated): {meter.Report()}"));
-            host.Dispose();
+            var (room, meter) = Measure(seats);
+            rooms.Add(room);
+            meters.Add(meter);
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"  {room.Seats,4} seats ({room.Seated} seated, room {room.Depth:0} m deep): {meter.Report()}"));
         }
+        ReportPerSeat(rooms, meters);
     }
 
-    private static GameHost Build(int seats, out int open)
+    /// <summary>
+    /// Plays a throw-away room first (see <see cref="WallClockWarmUp"/>; the first rooms of a process
+    /// measured 0.027, 0.017, 0.009 and 0.008 ms a frame without it).
+    /// </summary>
+    private static void WarmUp()
     {
-        var disk = seats > 8 ? ClassroomBenchmark.GrownClassroom() : [];
-        var host = new GameHost(new MemoryStore(disk), new SeededRandom(7));
+        var room = BuildRoom(24);
+        WallClockWarmUp.Run(room.Host, Frame);
+        room.Host.Dispose();
+    }
+
+    private static (Room Room, FrameMeter Meter) Measure(int seats)
+    {
+        var room = BuildRoom(seats);
+        var meter = new FrameMeter();
+        meter.Measure(room.Host, MeasuredFrames);
+        room.Host.Dispose();
+        return (room, meter);
+    }
+
+    /// <summary>
+    /// What each added seat costs between one size and the next, from the median frames (a slow
+    /// spell of a shared machine moves the mean of a size by more than its seats cost), and how far
+    /// those figures spread.
+    /// </summary>
+    private static void ReportPerSeat(List<Room> rooms, List<FrameMeter> meters)
+    {
+        if (rooms.Count < 2)
+            return;
+        var steps = new List<double>();
+        for (var i = 1; i < rooms.Count; i++)
+        {
+            var perSeat = (meters[i].MedianMilliseconds - meters[i - 1].MedianMilliseconds) * 1000.0 / (rooms[i].Seats - rooms[i - 1].Seats);
+            steps.Add(perSeat);
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"  {rooms[i - 1].Seats,4} -> {rooms[i].Seats,4} seats: {perSeat:0.000} µs per added seat"));
+        }
+        var mean = steps.Average();
+        var spread = steps.Max(s => Math.Abs(s - mean)) / mean * 100.0;
+        var last = rooms.Count - 1;
+        var overall = (meters[last].MedianMilliseconds - meters[0].MedianMilliseconds) * 1000.0 / (rooms[last].Seats - rooms[0].Seats);
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"  per added seat: mean {mean:0.000} µs, each step within ±{spread:0}% of it; {rooms[0].Seats} -> {rooms[last].Seats}: {overall:0.000} µs; " +
+            $"{rooms[last].Seats} seats: mean frame {meters[last].MeanMilliseconds / (1000.0 / 60.0) * 100.0:0.00}% of a 60 Hz frame"));
+    }
+
+    /// <summary>The grown classroom with as many rows as <paramref name="seats"/> need, every seat taken.</summary>
+    private static Room BuildRoom(int seats)
+    {
+        var host = new GameHost(new MemoryStore(ClassroomBenchmark.GrownClassroom()), new SeededRandom(7));
         host.Screen.SetSize(540, 960);
         var scene = ClassroomScene.Load(host);
-        host.Run(0.1f, Frame);
+        // Read at the room's start: the extensions it replays, each a row of seats further back.
+        scene.FindObjectsByType<GroundController>()[0].canExtendNum = (seats / SeatsPerRow) - FirstRows;
+        host.Run(0.5f, Frame);
         var manager = scene.Find("DesksManager")!.Transform;
-        if (seats > manager.ChildCount)
-            AddHall(scene, manager, seats - manager.ChildCount);
-        open = manager.ChildCount;
-        return host;
+        var open = manager.ChildCount;
+        var back = scene.Find("BehindWall")!.Transform.Position.Z;
+        var front = scene.Find("FrontWall")!.Transform.Position.Z;
+        var seated = Warm(host, open);
+        return new Room(host, open, seated, front - back);
     }
 
     /// <summary>
@@ -66,31 +126,6 @@ public static class SeatScalingBenchmark
         }
     }
 
-    private static void AddHall(Scene scene, Transform manager, int extra)
-    {
-        foreach (var name in (string[])["WallWest", "WallEast", "BehindWall"])
-            scene.Objects.FirstOrDefault(o => o.Name == name)?.SetActive(false);
-        var first = manager.GetChild(0).GameObject.GetComponent<DeskController>()!;
-        var template = first.deskTemplate!;
-        var back = manager.Children.Min(t => t.Position.Z);
-        var rows = (extra + Columns - 1) / Columns;
-        var floor = scene.CreateObject("BenchHall");
-        var surface = floor.AddComponent<NavSurface>();
-        var depth = (rows + 1) * RowStep;
-        surface.Size = new Vector3(Columns * ColumnStep + 2f, 0.1f, depth + 4f);
-        surface.Center = new Vector3(0f, -0.05f, back - (depth * 0.5f));
-        for (var k = 0; k < extra; k++)
-        {
-            var seat = scene.Instantiate(template);
-            seat.Transform.SetParent(manager, worldPositionStays: true);
-            var x = ((k % Columns) - ((Columns - 1) * 0.5f)) * ColumnStep;
-            seat.Transform.Position = new Vector3(x, 0f, back - (RowStep * ((k / Columns) + 1)));
-            var desk = seat.GetComponent<DeskController>()!;
-            desk.deskNum = manager.ChildCount;
-            desk.isDeskTemplate = false;
-        }
-    }
-
     /// <summary>Plays until every seat's student sits (or two minutes pass); returns how many sit.</summary>
     private static int Warm(GameHost host, int seats)
     {
@@ -104,4 +139,6 @@ public static class SeatScalingBenchmark
         host.Run(5f, Frame);
         return seated;
     }
+
+    private sealed record Room(GameHost Host, int Seats, int Seated, float Depth);
 }

@@ -1,3 +1,5 @@
+using StudyHall.Engine;
+
 namespace StudyHall.AutoPlay;
 
 /// <summary>

@@ -1,4 +1,5 @@
 using System.Numerics;
+using StudyHall.Engine;
 
 namespace StudyHall.AutoPlay;
 

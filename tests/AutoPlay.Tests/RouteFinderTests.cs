@@ -14,7 +14,7 @@ public class RouteFinderTests
     /// <summary>A grid from rows of '.' (floor) and '#' (none); the first row is z = 0, the first column x = 0.</summary>
     private static WalkGrid Grid(params string[] rows)
     {
-        using var host = new GameHost(new MemoryStore(), new SeededRandom(1));
+        using var host = TestHost.Create();
         host.LoadScene("tiles", scene =>
         {
             for (var z = 0; z < rows.Length; z++)

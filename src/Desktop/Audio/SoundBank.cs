@@ -6,22 +6,28 @@ using static Raylib_cs.Raylib;
 namespace StudyHall.Desktop.Audio;
 
 /// <summary>
-/// Plays the cues through the audio device. Without a device the game stays silent (one info line
-/// says so). <see cref="Muted"/> and <see cref="Volume"/> follow the player's sound settings; fast
-/// repeats are already thinned out by <see cref="SoundCues"/>.
+/// Plays the cues through the audio device. Each cue has a few voices (aliases of one sound), taken
+/// in turn, so a cue that comes again while it still rings layers over itself instead of cutting
+/// itself off. Without a device the game stays silent (one info line says so). <see cref="Muted"/>
+/// and <see cref="Volume"/> follow the player's sound settings; fast repeats are already thinned
+/// out by <see cref="SoundCues"/>.
 /// </summary>
 public sealed unsafe class SoundBank : ICueSink, IDisposable
 {
-    private readonly Sound[] _sounds;
-    private readonly bool _ready;
+    /// <summary>How many plays of one cue may ring at once.</summary>
+    public const int Voices = 4;
 
-    private SoundBank(Sound[] sounds, bool ready)
+    private readonly Sound[][] _voices;
+    private readonly int[] _next;
+    private readonly bool _ready;
+    private float _volume = 1f;
+
+    private SoundBank(Sound[][] voices, bool ready)
     {
-        _sounds = sounds;
+        _voices = voices;
+        _next = new int[voices.Length];
         _ready = ready;
     }
-
-    private float _volume = 1f;
 
     public bool Muted { get; set; }
 
@@ -43,35 +49,58 @@ public sealed unsafe class SoundBank : ICueSink, IDisposable
     public static SoundBank Open(Log log)
     {
         var cues = Enum.GetValues<SoundCue>();
-        var sounds = new Sound[cues.Length];
+        var voices = new Sound[cues.Length][];
         InitAudioDevice();
         if (!IsAudioDeviceReady())
         {
             log.Info("no audio device could be opened; the game runs without sound");
-            return new SoundBank(sounds, ready: false);
+            for (var i = 0; i < voices.Length; i++)
+                voices[i] = [];
+            return new SoundBank(voices, ready: false);
         }
         foreach (var cue in cues)
-            sounds[(int)cue] = Load(ToneSynth.Make(cue));
-        return new SoundBank(sounds, ready: true);
+        {
+            var source = Load(ToneSynth.Make(cue));
+            var set = new Sound[Voices];
+            set[0] = source;
+            for (var v = 1; v < Voices; v++)
+                set[v] = IsSoundValid(source) ? LoadSoundAlias(source) : source;
+            voices[(int)cue] = set;
+        }
+        return new SoundBank(voices, ready: true);
     }
 
-    public void OnCue(SoundCue cue)
+    /// <summary>Plays <paramref name="cue"/> at its own pitch.</summary>
+    public void OnCue(SoundCue cue) => OnCue(cue, 1f);
+
+    public void OnCue(SoundCue cue, float pitch)
     {
         if (!_ready || Muted)
             return;
-        var sound = _sounds[(int)cue];
-        if (IsSoundValid(sound))
-            PlaySound(sound);
+        var set = _voices[(int)cue];
+        var at = _next[(int)cue];
+        _next[(int)cue] = (at + 1) % set.Length;
+        var sound = set[at];
+        if (!IsSoundValid(sound))
+            return;
+        SetSoundPitch(sound, float.IsFinite(pitch) && pitch > 0f ? pitch : 1f);
+        PlaySound(sound);
     }
 
     public void Dispose()
     {
         if (!_ready)
             return;
-        foreach (var sound in _sounds)
+        foreach (var set in _voices)
         {
-            if (IsSoundValid(sound))
-                UnloadSound(sound);
+            // Aliases share the source's samples: they go first.
+            for (var v = set.Length - 1; v >= 1; v--)
+            {
+                if (IsSoundValid(set[v]) && IsSoundValid(set[0]))
+                    UnloadSoundAlias(set[v]);
+            }
+            if (set.Length > 0 && IsSoundValid(set[0]))
+                UnloadSound(set[0]);
         }
         CloseAudioDevice();
     }

@@ -15,8 +15,11 @@ public enum SoundCue
     /// <summary>Money went into a pay zone.</summary>
     PaymentStep,
 
-    /// <summary>A pay zone was paid off: a seat, a class, the calculator station or a floor extension.</summary>
+    /// <summary>A seat was paid off: a short chime.</summary>
     Unlock,
+
+    /// <summary>One of the big unlocks (the class door, the calculator station, a new row): a fuller chord.</summary>
+    BigUnlock,
 
     /// <summary>The pause menu moved its highlight or chose something.</summary>
     MenuClick,

@@ -4,26 +4,25 @@ using StudyHall.Game;
 namespace StudyHall.Desktop.Audio;
 
 /// <summary>
-/// Watches the game from outside, once a frame, and turns its changes into cues: the teacher's
-/// money going up (a coin tick per counted step) or down (a payment step), the carried count going
-/// up (picked up) or down (handed over), and a pay zone's price reaching 0 (unlocked). It only reads
-/// public fields; the game knows nothing of it. Fast repeats are thinned to a few a second.
+/// Turns what happens in the game into cues, once a frame. What was paid off comes from the game's
+/// feedback events (a chime for a seat, a fuller chord for the class door, the station and a new
+/// row); the rest has no event and is watched in the teacher's public fields: the money going up (a
+/// coin tick per counted step) or down (a payment step), the carried count going up (picked up) or
+/// down (handed over). Fast repeats are thinned to a few a second, and <see cref="CuePitch"/> varies
+/// the pitch of each play.
 /// </summary>
-public sealed class SoundCues(ICueSink sink)
+public sealed class SoundCues(ICueSink sink, CuePitch? pitch = null)
 {
     public const float CoinTickGap = 0.06f;
     public const float PaymentGap = 0.09f;
     public const float PropGap = 0.05f;
-    private const float ZoneScanGap = 0.5f;
 
-    private readonly List<PayZone> _zones = [];
-    private readonly HashSet<UnlockBehaviour> _known = new(ReferenceEqualityComparer.Instance);
+    private readonly CuePitch _pitch = pitch ?? new CuePitch();
     private readonly double[] _lastPlayed = new double[Enum.GetValues<SoundCue>().Length];
     private Scene? _scene;
     private PlayerController? _teacher;
     private int _money;
     private int _held;
-    private double _lastScan = double.NegativeInfinity;
 
     /// <summary>Compares the game with the last frame; <paramref name="now"/> is real time in seconds.</summary>
     public void Observe(Scene? scene, double now)
@@ -33,23 +32,7 @@ public sealed class SoundCues(ICueSink sink)
         if (scene is null)
             return;
         ObserveTeacher(scene, now);
-        if (now - _lastScan >= ZoneScanGap)
-        {
-            FindZones(scene);
-            _lastScan = now;
-        }
-        var unlocked = false;
-        for (var i = 0; i < _zones.Count; i++)
-        {
-            var zone = _zones[i];
-            var need = zone.Zone.needMoney;
-            if (zone.LastNeed > 0 && need <= 0)
-                unlocked = true;
-            _zones[i] = zone with { LastNeed = need };
-        }
-        // Several zones (or a seat and its own zone) in one frame still make one chime.
-        if (unlocked)
-            sink.OnCue(SoundCue.Unlock);
+        TakeEvents(scene, now);
     }
 
     private void ObserveTeacher(Scene scene, double now)
@@ -71,41 +54,46 @@ public sealed class SoundCues(ICueSink sink)
         _money = money;
         var held = _teacher.currentHoldNum;
         if (held > _held)
-            Play(SoundCue.PropPickedUp, PropGap, now);
+            Play(SoundCue.PropPickedUp, PropGap, now, held);
         else if (held < _held)
-            Play(SoundCue.PropHandedOver, PropGap, now);
+            Play(SoundCue.PropHandedOver, PropGap, now, held);
         _held = held;
     }
 
-    private void Play(SoundCue cue, float gap, double now)
+    private void TakeEvents(Scene scene, double now)
+    {
+        var feedback = GameFeedback.instance;
+        if (!EngineObject.IsAlive(feedback) || !ReferenceEquals(feedback.Scene, scene))
+            return;
+        var unlocked = false;
+        var big = false;
+        while (feedback.Events.TryTake(out var e))
+        {
+            unlocked |= e.IsUnlock;
+            big |= e.IsBigUnlock;
+        }
+        // Several unlocks in one frame still make one sound, the biggest.
+        if (big)
+            Play(SoundCue.BigUnlock, 0f, now);
+        else if (unlocked)
+            Play(SoundCue.Unlock, 0f, now);
+    }
+
+    private void Play(SoundCue cue, float gap, double now, int held = 0)
     {
         if (now - _lastPlayed[(int)cue] < gap)
             return;
         _lastPlayed[(int)cue] = now;
-        sink.OnCue(cue);
-    }
-
-    /// <summary>Pay zones are watched whether active or not: a paid class zone switches itself off.</summary>
-    private void FindZones(Scene scene)
-    {
-        var objects = scene.Objects;
-        for (var i = 0; i < objects.Count; i++)
-        {
-            var zone = objects[i].GetComponent<UnlockBehaviour>();
-            if (zone is not null && _known.Add(zone))
-                _zones.Add(new PayZone(zone, zone.needMoney));
-        }
+        sink.OnCue(cue, _pitch.For(cue, now, held));
     }
 
     private void Restart(Scene? scene)
     {
         _scene = scene;
         _teacher = null;
-        _zones.Clear();
-        _known.Clear();
-        _lastScan = double.NegativeInfinity;
         Array.Fill(_lastPlayed, double.NegativeInfinity);
+        // What a new scene raised before it was first watched (its start) is not played late.
+        if (GameFeedback.instance is { } feedback && EngineObject.IsAlive(feedback) && ReferenceEquals(feedback.Scene, scene))
+            feedback.Events.Clear();
     }
-
-    private readonly record struct PayZone(UnlockBehaviour Zone, int LastNeed);
 }

@@ -31,13 +31,20 @@ public static class EffectModels
         return new RiggedModel(Rig.Single, p.ToArray(), shadowRadius: 0f, facing: ModelFacing.Camera);
     }
 
-    /// <summary>A fat arrow pointing straight down, its tip at the origin; it turns slowly so it reads as 3D.</summary>
+    /// <summary>
+    /// How far above its object the arrow's tip is drawn. The tutorial's arrows stand a little in
+    /// front of what they point at, which from the camera puts a seat's arrow right over the seated
+    /// student's think bubble; raised, the arrow points down past the bubble and both read.
+    /// </summary>
+    public const float ArrowLift = 1.0f;
+
+    /// <summary>A fat arrow pointing straight down, its tip <see cref="ArrowLift"/> above the origin; it turns slowly so it reads as 3D.</summary>
     public static IModel Arrow()
     {
         var p = new PartList(Rig.Single)
-            .Cone(new(0f, 0.22f, 0f), new(0.52f, 0.44f, 0.52f), Palette.Arrow, euler: new Vector3(180f, 0f, 0f))
-            .Cylinder(new(0f, 0.66f, 0f), new(0.22f, 0.46f, 0.22f), Palette.Arrow)
-            .Torus(new(0f, 0.44f, 0f), new(0.54f, 0.54f, 0.1f), Palette.ArrowEdge, euler: new Vector3(90f, 0f, 0f));
+            .Cone(new(0f, ArrowLift + 0.22f, 0f), new(0.52f, 0.44f, 0.52f), Palette.Arrow, euler: new Vector3(180f, 0f, 0f))
+            .Cylinder(new(0f, ArrowLift + 0.66f, 0f), new(0.22f, 0.46f, 0.22f), Palette.Arrow)
+            .Torus(new(0f, ArrowLift + 0.44f, 0f), new(0.54f, 0.54f, 0.1f), Palette.ArrowEdge, euler: new Vector3(90f, 0f, 0f));
         return new RiggedModel(Rig.Single, p.ToArray(), shadowRadius: 0f, facing: ModelFacing.Spinning);
     }
 }

@@ -13,6 +13,9 @@ public static class FurnitureModels
 {
     public const float DeskHeight = 0.4f;
 
+    /// <summary>The front edge of a sofa's seat, the same as a chair's: a seated student's knees are just beyond it.</summary>
+    public const float SofaFront = 0.18f;
+
     /// <summary>Variant 0: a double school desk; 1: the low table in front of a sofa.</summary>
     public static IModel Desk() => new VariantModel(Table(1.1f, 0.6f, Palette.WoodLight, Palette.Metal, panel: true), Table(1f, 0.5f, Palette.Wood, Palette.WoodDark, panel: false));
 
@@ -43,18 +46,23 @@ public static class FurnitureModels
         return new RiggedModel(Rig.Single, p.ToArray(), shadowRadius: 0.3f);
     }
 
+    /// <summary>
+    /// Students sit on a sofa with their hips over its origin, like on a chair, so its seat ends
+    /// where their knees bend (<see cref="SofaFront"/>) and their lower legs hang in front of it.
+    /// </summary>
     public static IModel Sofa()
     {
+        const float back = -0.4f, front = SofaFront, rest = -0.16f;
         var p = new PartList(Rig.Single)
-            .Box(new(0f, 0.12f, 0f), new(1.6f, 0.18f, 0.8f), Palette.SofaFabric)
-            .Box(new(0f, 0.42f, -0.3f), new(1.6f, 0.5f, 0.2f), Palette.SofaFabric)
-            .Box(new(-0.37f, 0.24f, 0.06f), new(0.72f, 0.08f, 0.64f), Palette.SofaCushion)
-            .Box(new(0.37f, 0.24f, 0.06f), new(0.72f, 0.08f, 0.64f), Palette.SofaCushion);
+            .Box(new(0f, 0.12f, (back + front) / 2f), new(1.6f, 0.18f, front - back), Palette.SofaFabric)
+            .Box(new(0f, 0.42f, (back + rest) / 2f), new(1.6f, 0.5f, rest - back), Palette.SofaFabric)
+            .Box(new(-0.37f, 0.24f, (rest + front) / 2f), new(0.72f, 0.08f, front - rest), Palette.SofaCushion)
+            .Box(new(0.37f, 0.24f, (rest + front) / 2f), new(0.72f, 0.08f, front - rest), Palette.SofaCushion);
         foreach (var x in new[] { -0.76f, 0.76f })
         {
-            p.Box(new(x, 0.24f, 0f), new(0.14f, 0.36f, 0.8f), Palette.SofaFabric)
-                .Box(new(x, 0.02f, 0.32f), new(0.06f, 0.04f, 0.06f), Palette.WoodDark)
-                .Box(new(x, 0.02f, -0.32f), new(0.06f, 0.04f, 0.06f), Palette.WoodDark);
+            p.Box(new(x, 0.24f, (back + front) / 2f), new(0.14f, 0.36f, front - back), Palette.SofaFabric)
+                .Box(new(x, 0.02f, front - 0.06f), new(0.06f, 0.04f, 0.06f), Palette.WoodDark)
+                .Box(new(x, 0.02f, back + 0.08f), new(0.06f, 0.04f, 0.06f), Palette.WoodDark);
         }
         return new RiggedModel(Rig.Single, p.ToArray(), shadowRadius: 0.95f);
     }

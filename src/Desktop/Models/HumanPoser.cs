@@ -14,6 +14,13 @@ public sealed class HumanPoser(float modelScale) : IPoser
     /// <summary>Height of a chair seat in metres; seated poses put the hips there.</summary>
     public const float SeatHeight = 0.27f;
 
+    /// <summary>How far (metres) the body stands behind the carried stack, clear of a book's or a calculator's depth.</summary>
+    public const float CarryStepBack = 0.26f;
+
+    /// <summary>The carrying arms' forward tilt and their outward spread (degrees), hands at the stack's sides.</summary>
+    public const float CarryArmPitch = 36f;
+    public const float CarryArmSpread = 3f;
+
     private const float Deg = MathF.PI / 180f;
     private const float HipHeight = 0.85f;
 
@@ -76,10 +83,15 @@ public sealed class HumanPoser(float modelScale) : IPoser
         pose.RootOffset = new Vector3(0f, bob * MathF.Abs(MathF.Cos(phase)), 0f);
     }
 
-    private static void CarryArms(Pose pose)
+    /// <summary>
+    /// The stack stands on the object's origin at the belly; the body steps back behind it and both
+    /// arms reach down and forward to hold its sides, so the props read as held in the arms.
+    /// </summary>
+    private void CarryArms(Pose pose)
     {
-        pose.Turn(Bone.ArmLeft, Quaternion.Concatenate(Pitch(-66f), Roll(-6f)));
-        pose.Turn(Bone.ArmRight, Quaternion.Concatenate(Pitch(-66f), Roll(6f)));
+        pose.RootOffset += new Vector3(0f, 0f, -CarryStepBack / modelScale);
+        pose.Turn(Bone.ArmLeft, Quaternion.Concatenate(Pitch(-CarryArmPitch), Roll(-CarryArmSpread)));
+        pose.Turn(Bone.ArmRight, Quaternion.Concatenate(Pitch(-CarryArmPitch), Roll(CarryArmSpread)));
     }
 
     private static void Breathe(in ModelInstance instance, Pose pose)

@@ -33,6 +33,9 @@ public sealed class ModelLibrary
         Add(ModelNames.SleepZ, new SleepZModel());
         Add(ModelNames.CoinBurst, new CoinBurstModel());
         Add(ModelNames.Arrow, EffectModels.Arrow());
+        Add(ModelNames.Confetti, CelebrationModels.Confetti());
+        Add(ModelNames.Sparkle, CelebrationModels.Sparkle());
+        Add(ModelNames.GuideRing, CelebrationModels.GuideRing());
     }
 
     public IReadOnlyCollection<string> Names => _models.Keys;

@@ -11,6 +11,9 @@ public static class Palette
     public static readonly Color Eye = Colors.Hex(0x2B2B33);
     public static readonly Color White = Colors.Hex(0xF4F4F0);
     public static readonly Color Paper = Colors.Hex(0xF3EBD6);
+
+    /// <summary>The edges of a book's pages: a shade darker than paper, so a pile of books reads as books, not as stripes.</summary>
+    public static readonly Color Pages = Colors.Hex(0xE6D5B2);
     public static readonly Color Ink = Colors.Hex(0x25262B);
     public static readonly Color Shoe = Colors.Hex(0x3A2C26);
 

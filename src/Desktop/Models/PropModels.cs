@@ -37,14 +37,24 @@ public static class PropModels
             .Box(hinge + new Vector3(-w / 2f, c + 0.001f, 0f), new(w * 0.5f, 0.002f, d * 0.35f), Palette.Paper);
     }
 
+    /// <summary>
+    /// The book reaches this far below its origin, so that books stacked a slot (0.1) apart touch and
+    /// read as a pile rather than as stripes; on a desk the extra depth sinks into the desk top.
+    /// </summary>
+    public const float BookDrop = 0.026f;
+
+    /// <summary>The same for a calculator, which is thinner than a slot.</summary>
+    public const float CalculatorDrop = 0.05f;
+
     private static RiggedModel BookBody(bool withCover)
     {
-        const float w = BookWidth, t = BookThickness, d = BookDepth, c = CoverThickness;
+        const float w = BookWidth, t = BookThickness, d = BookDepth, c = CoverThickness, b = -BookDrop;
         var cover = Palette.BookCovers[0];
+        var pages = t - c - b;
         var p = new PartList(Rig.Single)
-            .Box(new(0f, c / 2f, 0f), new(w, c, d), cover)
-            .Box(new(-0.006f, t / 2f + c / 2f, 0f), new(w - 0.02f, t - c, d - 0.014f), Palette.Paper)
-            .Box(new(w / 2f - c / 2f, t / 2f + c / 2f, 0f), new(c, t + c, d), cover);
+            .Box(new(0f, b + (c / 2f), 0f), new(w, c, d), cover)
+            .Box(new(-0.006f, b + c + (pages / 2f), 0f), new(w - 0.02f, pages, d - 0.014f), Palette.Pages)
+            .Box(new(w / 2f - c / 2f, (b + t + c) / 2f, 0f), new(c, t + c - b, d), cover);
         if (withCover)
             AddCover(p, CoverHinge);
         return new RiggedModel(Rig.Single, p.ToArray(), shadowRadius: 0f);
@@ -53,7 +63,9 @@ public static class PropModels
     /// <summary>Variant 0: the calculator lying face up; 1: a big calculator sign that always faces the camera.</summary>
     public static IModel Calculator()
     {
-        var lying = new PartList(Rig.Single);
+        // A deeper base under the usual one, so a carried pile of calculators closes up.
+        var lying = new PartList(Rig.Single)
+            .Box(new(0f, -CalculatorDrop / 2f, 0f), new(0.118f, CalculatorDrop, 0.168f), Palette.Calculator);
         AddCalculatorLyingFlat(lying, Vector3.Zero, 1f);
         var sign = new PartList(Rig.Single)
             .Sphere(Vector3.Zero, new(0.62f, 0.62f, 0.08f), Palette.Bubble)

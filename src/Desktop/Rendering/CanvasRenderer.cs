@@ -122,6 +122,9 @@ public sealed class CanvasRenderer(Canvas2D canvas, FontSet fonts, IconPainter i
             case ImageShape.Icon:
                 icons.Draw(image.IconName, r.Centre, MathF.Min(r.Size.X, r.Size.Y), image.Color);
                 break;
+            case ImageShape.Arrow:
+                ArrowHead(color);
+                break;
             default:
                 if (radial)
                     RadialFill(r.Centre, 0f, radius, image, color);
@@ -131,6 +134,16 @@ public sealed class CanvasRenderer(Canvas2D canvas, FontSet fonts, IconPainter i
         }
         if (clipped)
             canvas.EndClip();
+    }
+
+    /// <summary>An arrow head in the rectangle placed last: its tip on the middle of the top edge, a notch in its base.</summary>
+    private void ArrowHead(Color color)
+    {
+        // Corners in window pixels: bottom-left, top-left, top-right, bottom-right, already turned.
+        var tip = (_corners[1] + _corners[2]) / 2f;
+        var notch = Vector2.Lerp((_corners[0] + _corners[3]) / 2f, tip, 0.3f);
+        canvas.Triangle(tip, _corners[0], notch, color);
+        canvas.Triangle(tip, notch, _corners[3], color);
     }
 
     /// <summary>The part of the rectangle a horizontal or vertical fill shows.</summary>
@@ -167,7 +180,25 @@ public sealed class CanvasRenderer(Canvas2D canvas, FontSet fonts, IconPainter i
         var color = Colors.ToRaylib(text.Color);
         if (color.A == 0 || text.Value.Length == 0 || !Place(text, root, out var r))
             return;
-        canvas.TextIn(text.Bold ? fonts.Bold : fonts.Regular, text.Value, r.Bounds, text.FontSize * r.PixelsPerUnit, color, text.Alignment);
+        var font = text.Bold ? fonts.Bold : fonts.Regular;
+        var size = text.FontSize * r.PixelsPerUnit;
+        // The edge fades with the letters.
+        var outline = Colors.ToRaylib(text.Outline.WithAlpha(text.Outline.a * text.Color.a));
+        if (outline.A > 0)
+        {
+            // Eight copies offset round the letters make the edge.
+            var width = MathF.Max(1f, size * 0.06f);
+            for (var i = 0; i < 8; i++)
+            {
+                var angle = i * (MathF.PI / 4f);
+                var offset = new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * width;
+                var box = r.Bounds;
+                box.X += offset.X;
+                box.Y += offset.Y;
+                canvas.TextIn(font, text.Value, box, size, outline, text.Alignment);
+            }
+        }
+        canvas.TextIn(font, text.Value, r.Bounds, size, color, text.Alignment);
     }
 
     private readonly record struct ScreenRect(Vector2 Centre, Vector2 Size, float Degrees, float PixelsPerUnit)

@@ -2,9 +2,16 @@ using System.Numerics;
 
 namespace StudyHall.Engine;
 
-/// <summary>Keeps agents from standing inside each other, cheaply: pairwise pushes after they move.</summary>
-internal static class AgentCrowd
+/// <summary>
+/// Keeps agents from standing inside each other, cheaply: pairwise pushes after they move. Pairs
+/// are taken in the order of a pass over every pair (i &lt; j), which the pushes depend on, but only
+/// agents in neighbouring cells of a ground grid are looked at.
+/// </summary>
+internal sealed class AgentCrowd
 {
+    private readonly CrowdGrid _cells = new();
+    private readonly List<int> _near = [];
+
     public static Vector3 Flatten(Vector3 v) => new(v.X, 0f, v.Z);
 
     /// <summary>
@@ -13,31 +20,52 @@ internal static class AgentCrowd
     /// meeting head-on in a narrow gap slip past each other instead of locking. An agent that others
     /// have held up for too long walks through them for a moment and is left out.
     /// </summary>
-    public static void Separate(List<NavAgent> agents, NavGrid grid)
+    public void Separate(List<NavAgent> agents, NavGrid grid)
     {
+        _cells.Fill(agents);
         for (var i = 0; i < agents.Count; i++)
         {
             var a = agents[i].State;
-            if (!a.Snapped || a.PassingThrough)
+            if (!Takes(a))
                 continue;
-            for (var j = i + 1; j < agents.Count; j++)
+            // Agent i meets only those after it; the rest have met it already.
+            _cells.Remove(i);
+            _cells.Near(a.Position, i, _near);
+            for (var k = 0; k < _near.Count; k++)
             {
+                var j = _near[k];
                 var b = agents[j].State;
-                if (!b.Snapped || b.PassingThrough)
+                var before = a.Position;
+                if (!Push(agents[i], a, agents[j], b, grid))
                     continue;
-                var d = Flat(b.Position - a.Position);
-                var reach = agents[i].Radius + agents[j].Radius;
-                var dist2 = d.LengthSquared();
-                if (dist2 >= reach * reach)
+                _cells.Move(j, b.Position);
+                if (a.Position == before)
                     continue;
-                var dist = MathF.Sqrt(dist2);
-                var normal = dist > 1e-5f ? d / dist : new Vector2(1f, 0f);
-                var overlap = reach - dist;
-                var shareA = a.HasPath == b.HasPath ? 0.5f : a.HasPath ? 1f : 0f;
-                a.Position = Nudge(grid, a.Position, Yield(a, -normal * (overlap * shareA)));
-                b.Position = Nudge(grid, b.Position, Yield(b, normal * (overlap * (1f - shareA))));
+                // Pushed away from where its neighbours were looked up: look again for the rest.
+                _cells.Near(a.Position, j, _near);
+                k = -1;
             }
         }
+    }
+
+    /// <summary>Whether the agent takes part: on the grid and not walking through others.</summary>
+    internal static bool Takes(AgentState state) => state.Snapped && !state.PassingThrough;
+
+    /// <summary>Pushes one pair apart if they overlap; true if they did.</summary>
+    internal static bool Push(NavAgent agentA, AgentState a, NavAgent agentB, AgentState b, NavGrid grid)
+    {
+        var d = Flat(b.Position - a.Position);
+        var reach = agentA.Radius + agentB.Radius;
+        var dist2 = d.LengthSquared();
+        if (dist2 >= reach * reach)
+            return false;
+        var dist = MathF.Sqrt(dist2);
+        var normal = dist > 1e-5f ? d / dist : new Vector2(1f, 0f);
+        var overlap = reach - dist;
+        var shareA = a.HasPath == b.HasPath ? 0.5f : a.HasPath ? 1f : 0f;
+        a.Position = Nudge(grid, a.Position, Yield(a, -normal * (overlap * shareA)));
+        b.Position = Nudge(grid, b.Position, Yield(b, normal * (overlap * (1f - shareA))));
+        return true;
     }
 
     /// <summary>

@@ -14,6 +14,7 @@ public sealed class NavigationWorld
     private readonly List<NavAgent> _agents = [];
     private readonly NavGrid _grid = new();
     private readonly NavPathfinder _pathfinder = new();
+    private readonly AgentCrowd _crowd = new();
     private bool _dirty = true;
     private float _builtCellSize;
     private float _builtClearance;
@@ -157,7 +158,7 @@ public sealed class NavigationWorld
                 if (!AgentMotion.Advance(_agents[i], _grid, deltaTime))
                     PlanAndPassThrough(_agents[i]);
             }
-            AgentCrowd.Separate(_agents, _grid);
+            _crowd.Separate(_agents, _grid);
             for (var i = 0; i < _agents.Count; i++)
             {
                 // Velocity is what the agent really did this frame, after making way for others.

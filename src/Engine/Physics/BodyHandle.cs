@@ -9,21 +9,36 @@ namespace StudyHall.Engine;
 /// <summary>
 /// The simulated side of a <see cref="Rigidbody"/>: one simulation body whose compound shape is made
 /// of the solid colliders it owns. Pose edits by code are noticed through the transform version.
+/// A handle outlives its rigidbody: detached, its body waits in the simulation without shapes (it
+/// touches nothing and sleeps) until another rigidbody takes it, so bodies coming and going allocate nothing.
 /// </summary>
 internal sealed class BodyHandle
 {
-    private readonly World _world;
+    private readonly ShapePool _pool;
     private readonly List<Collider> _owned = [];
     private readonly List<ShapeKey> _keys = [];
     private readonly List<ShapeStamp> _stamps = [];
+    private readonly List<RigidBodyShape> _shapes = [];
+    private Rigidbody? _rigidbody;
     private bool _shapesDirty = true;
     private int _writtenVersion = -1;
 
-    public BodyHandle(World world, Rigidbody rigidbody)
+    public BodyHandle(World world, ShapePool pool)
     {
-        _world = world;
-        Rigidbody = rigidbody;
+        _pool = pool;
         Body = world.CreateRigidBody();
+    }
+
+    public Rigidbody Rigidbody => _rigidbody ?? throw new InvalidOperationException("The body handle is not attached.");
+
+    public RigidBody Body { get; }
+
+    /// <summary>Takes the body over for a rigidbody, with its settings and pending velocity.</summary>
+    public void Attach(Rigidbody rigidbody)
+    {
+        _rigidbody = rigidbody;
+        _shapesDirty = true;
+        _writtenVersion = -1;
         Body.Tag = rigidbody;
         Body.Damping = (0.002f, 0.005f);
         // A bundle dropped from 2 m lands at about 7 m/s, 14 cm per step: more than the floor and the
@@ -37,9 +52,27 @@ internal sealed class BodyHandle
         }
     }
 
-    public Rigidbody Rigidbody { get; }
-
-    public RigidBody Body { get; }
+    /// <summary>Leaves the simulation: the shapes go back to the pool, the body waits without shapes.</summary>
+    public void Detach()
+    {
+        foreach (var c in _owned)
+            c.Owner = null;
+        _owned.Clear();
+        _keys.Clear();
+        _stamps.Clear();
+        for (var i = _shapes.Count - 1; i >= 0; i--)
+        {
+            Body.RemoveShape(_shapes[i], MassInertiaUpdateMode.Preserve);
+            _pool.Return(_shapes[i]);
+        }
+        _shapes.Clear();
+        Body.Velocity = JVector.Zero;
+        Body.AngularVelocity = JVector.Zero;
+        // Kinematic, not static: a body stepped once as static ignores being made dynamic and woken again.
+        Body.MotionType = MotionType.Kinematic;
+        Body.Tag = null;
+        _rigidbody = null;
+    }
 
     public bool IsDynamic => !Rigidbody.IsKinematic;
 
@@ -49,8 +82,18 @@ internal sealed class BodyHandle
 
     public bool IsSleeping => IsDynamic && !Body.IsActive;
 
+    /// <summary>
+    /// Whether code has touched the body since the last step (a teleport, new settings, shapes or
+    /// velocity, a wake-up): the simulation takes some of these in only when it steps.
+    /// </summary>
+    public bool Stirred { get; private set; } = true;
+
+    /// <summary>Whether a step could move this body or, through it, others.</summary>
+    public bool NeedsStep => Stirred || !IsDynamic || Body.IsActive;
+
     public void SyncSettings()
     {
+        Stirred = true;
         var kinematic = Rigidbody.IsKinematic;
         Body.MotionType = kinematic ? MotionType.Kinematic : MotionType.Dynamic;
         Body.AffectedByGravity = Rigidbody.UseGravity;
@@ -82,6 +125,7 @@ internal sealed class BodyHandle
 
     public void WakeUp()
     {
+        Stirred = true;
         if (IsDynamic)
             Body.SetActivationState(true);
     }
@@ -105,6 +149,7 @@ internal sealed class BodyHandle
         var teleported = transform.Version != _writtenVersion;
         if (teleported)
         {
+            Stirred = true;
             Body.Position = transform.Position;
             Body.Orientation = transform.Rotation;
             _writtenVersion = transform.Version;
@@ -116,20 +161,13 @@ internal sealed class BodyHandle
     /// <summary>After a step: an awake dynamic body writes its pose back to its object.</summary>
     public void FinishStep()
     {
+        Stirred = false;
         if (!IsDynamic || !Body.IsActive)
             return;
         var transform = Rigidbody.Transform;
         transform.Position = Body.Position;
         transform.Rotation = Body.Orientation;
         _writtenVersion = transform.Version;
-    }
-
-    public void Remove()
-    {
-        foreach (var c in _owned)
-            c.Owner = null;
-        _owned.Clear();
-        _world.Remove(Body);
     }
 
     /// <summary>Only colliders whose transform or size moved since their key was taken are looked at again.</summary>
@@ -160,23 +198,68 @@ internal sealed class BodyHandle
         return new ShapeKey(position, rotation, JitterShapes.SizeKey(shape));
     }
 
+    /// <summary>
+    /// Makes the body's shapes match its colliders: a shape of the right kind is resized and placed
+    /// where it is (a scale motion changes the size every step), others are swapped through the pool.
+    /// </summary>
     private void RebuildShapes()
     {
         _shapesDirty = false;
         _keys.Clear();
         _stamps.Clear();
-        Body.ClearShapes(MassInertiaUpdateMode.Preserve);
-        foreach (var collider in _owned)
+        var resized = false;
+        for (var i = 0; i < _owned.Count; i++)
         {
+            var collider = _owned[i];
             var key = KeyOf(collider);
             _keys.Add(key);
             _stamps.Add(ShapeStamp.Of(collider));
-            var shape = JitterShapes.Create(collider.Shape);
-            var local = key.IsIdentityPose ? shape : new TransformedShape(shape, key.Position, JMatrix.CreateFromQuaternion(key.Rotation));
-            Body.AddShape(local, MassInertiaUpdateMode.Preserve);
+            ref readonly var world = ref collider.Shape;
+            var kind = JitterShapes.KindOf(world);
+            var placed = !key.IsIdentityPose;
+            if (i < _shapes.Count && JitterShapes.KindOf(_shapes[i]) == kind && _shapes[i] is TransformedShape == placed)
+            {
+                Fit(_shapes[i], world, key);
+                resized = true;
+                continue;
+            }
+            var shape = _pool.Rent(kind, placed);
+            Fit(shape, world, key);
+            if (i < _shapes.Count)
+            {
+                Body.RemoveShape(_shapes[i], MassInertiaUpdateMode.Preserve);
+                _pool.Return(_shapes[i]);
+                _shapes[i] = shape;
+            }
+            else
+            {
+                _shapes.Add(shape);
+            }
+            Body.AddShape(shape, MassInertiaUpdateMode.Preserve);
+        }
+        for (var i = _shapes.Count - 1; i >= _owned.Count; i--)
+        {
+            Body.RemoveShape(_shapes[i], MassInertiaUpdateMode.Preserve);
+            _pool.Return(_shapes[i]);
+            _shapes.RemoveAt(i);
         }
         if (IsDynamic && Body.Shapes.Count > 0)
             Body.SetMassInertia(Rigidbody.Mass);
+        // The simulation may refile a shape resized in place in its broad phase only on a pose write.
+        if (resized)
+            Body.Position = Body.Position;
         WakeUp();
+    }
+
+    private static void Fit(RigidBodyShape shape, in WorldShape world, in ShapeKey key)
+    {
+        if (shape is not TransformedShape placed)
+        {
+            JitterShapes.Fit(shape, world);
+            return;
+        }
+        JitterShapes.Fit(placed.OriginalShape, world);
+        placed.Translation = key.Position;
+        placed.Transformation = JMatrix.CreateFromQuaternion(key.Rotation);
     }
 }

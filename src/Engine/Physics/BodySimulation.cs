@@ -7,11 +7,23 @@ namespace StudyHall.Engine;
 /// static body per solid collider that has no body. Colliders of characters stay out of it
 /// (characters are moved by code and slide along solids instead of pushing things). The Jitter2
 /// world keeps its bodies and contacts in unmanaged buffers, freed only by disposing it.
+/// Fast bodies get swept contacts (see <see cref="BodyHandle"/>), in passes that cost several
+/// times a plain step when many bodies land at once. The later passes catch bodies that the
+/// responses of the earlier ones throw into other shapes, which matters against thin solids only:
+/// four passes while a solid lower than <see cref="StaticSolid.ThinHeight"/> is in the simulation,
+/// else two.
 /// </summary>
 internal sealed class BodySimulation : IDisposable
 {
+    private const int Passes = 2;
+    private const int PassesNearThinSolids = 4;
     private readonly World _world;
     private readonly List<BodyHandle> _bodies = [];
+    private readonly Stack<BodyHandle> _spareBodies = new();
+    private readonly Stack<StaticSolid> _spareSolids = new();
+    private readonly ShapePool _shapes = new();
+    private bool _bodyRemoved;
+    private int _thinSolids;
 
     public BodySimulation()
     {
@@ -24,7 +36,8 @@ internal sealed class BodySimulation : IDisposable
 
     public void Add(Rigidbody rigidbody)
     {
-        var handle = new BodyHandle(_world, rigidbody);
+        var handle = _spareBodies.TryPop(out var spare) ? spare : new BodyHandle(_world, _shapes);
+        handle.Attach(rigidbody);
         rigidbody.Handle = handle;
         _bodies.Add(handle);
     }
@@ -36,7 +49,10 @@ internal sealed class BodySimulation : IDisposable
             return;
         rigidbody.Handle = null;
         _bodies.Remove(handle);
-        handle.Remove();
+        handle.Detach();
+        _spareBodies.Push(handle);
+        // Bodies that rested on it may only notice in the next step.
+        _bodyRemoved = true;
     }
 
     public void Remove(Collider collider)
@@ -45,7 +61,7 @@ internal sealed class BodySimulation : IDisposable
         collider.Owner = null;
         if (collider.Static is not null)
         {
-            collider.Static.Remove();
+            Park(collider.Static);
             collider.Static = null;
             WakeAll();
         }
@@ -57,9 +73,32 @@ internal sealed class BodySimulation : IDisposable
             Classify(colliders[i], topology);
         for (var i = 0; i < _bodies.Count; i++)
             _bodies[i].PrepareStep();
+        // A step of the simulation costs about 10 µs even when there is nothing in it to move.
+        if (!AnythingToMove())
+            return;
+        _bodyRemoved = false;
+        var passes = _thinSolids > 0 ? PassesNearThinSolids : Passes;
+        if (_world.CcdIterations != passes)
+            _world.CcdIterations = passes;
         _world.Step(dt, multiThread: false);
         for (var i = 0; i < _bodies.Count; i++)
             _bodies[i].FinishStep();
+    }
+
+    /// <summary>
+    /// Whether a step could move anything: a body awake, kinematic (it may have been moved into
+    /// sleeping ones) or touched by code, or a body gone. Static bodies never move or touch each other.
+    /// </summary>
+    private bool AnythingToMove()
+    {
+        if (_bodyRemoved)
+            return true;
+        for (var i = 0; i < _bodies.Count; i++)
+        {
+            if (_bodies[i].NeedsStep)
+                return true;
+        }
+        return false;
     }
 
     public void Clear()
@@ -67,9 +106,14 @@ internal sealed class BodySimulation : IDisposable
         foreach (var b in _bodies)
         {
             b.Rigidbody.Handle = null;
-            b.Remove();
+            b.Detach();
         }
         _bodies.Clear();
+        // Clearing the world takes the waiting bodies with it.
+        _spareBodies.Clear();
+        _spareSolids.Clear();
+        _shapes.Clear();
+        _thinSolids = 0;
         _world.Clear();
     }
 
@@ -96,20 +140,33 @@ internal sealed class BodySimulation : IDisposable
         {
             if (collider.Static is null)
             {
-                collider.Static = new StaticSolid(_world, collider);
+                var solid = _spareSolids.TryPop(out var spare) ? spare : new StaticSolid(_world, _shapes);
+                solid.Attach(collider);
+                collider.Static = solid;
+                _thinSolids += solid.IsThin ? 1 : 0;
                 WakeAll();
             }
-            else if (collider.Static.Sync(collider))
+            else
             {
-                WakeAll();
+                var wasThin = collider.Static.IsThin;
+                if (collider.Static.Sync(collider))
+                    WakeAll();
+                _thinSolids += (collider.Static.IsThin ? 1 : 0) - (wasThin ? 1 : 0);
             }
         }
         else if (collider.Static is not null)
         {
-            collider.Static.Remove();
+            Park(collider.Static);
             collider.Static = null;
             WakeAll();
         }
+    }
+
+    private void Park(StaticSolid solid)
+    {
+        _thinSolids -= solid.IsThin ? 1 : 0;
+        solid.Detach();
+        _spareSolids.Push(solid);
     }
 
     /// <summary>A solid that appeared, moved or vanished may have been holding sleeping bodies up.</summary>

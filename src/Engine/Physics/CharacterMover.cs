@@ -81,14 +81,15 @@ internal sealed class CharacterMover(PhysicsWorld world)
         for (var i = 0; i < colliders.Count; i++)
         {
             var c = colliders[i];
-            if (!c.BlocksCharacters || c.Transform.IsChildOf(character.Transform))
+            if (!c.BlocksCharacters)
                 continue;
+            // Bounds first: most solids are far away, and the hierarchy walk costs more.
             ref readonly var shape = ref c.Shape;
             if (shape.Max.Y <= body.Bottom + character.StepHeight || shape.Min.Y >= body.Top)
                 continue;
             if (shape.Max.X < min.X || shape.Min.X > max.X || shape.Max.Z < min.Y || shape.Min.Z > max.Y)
                 continue;
-            if (c.BodyRoot(world.Topology) is Rigidbody { IsKinematic: false })
+            if (c.Transform.IsChildOf(character.Transform) || c.BodyRoot(world.Topology) is Rigidbody { IsKinematic: false })
                 continue;
             _candidates.Add(Footprint.Of(shape));
         }

@@ -12,6 +12,7 @@ public abstract class Collider : Component
     private bool? _blocksCharacters;
     private WorldShape _shape;
     private int _shapeVersion = -1;
+    private int _shapeRevision;
     private Vector3 _shapeCenter;
     private Vector4 _shapeParameters;
     private Component? _root;
@@ -38,6 +39,12 @@ public abstract class Collider : Component
 
     internal bool InWorld { get; set; }
 
+    /// <summary>Position in the world's collider list as of the last physics step (the order contacts are found in).</summary>
+    internal int Index { get; set; } = -1;
+
+    /// <summary>Where the broad phase has filed this collider.</summary>
+    internal GridPlacement Placement;
+
     /// <summary>The body whose compound shape holds this collider in the simulation, if any.</summary>
     internal BodyHandle? Owner { get; set; }
 
@@ -60,10 +67,14 @@ public abstract class Collider : Component
                 _shapeVersion = version;
                 _shapeParameters = parameters;
                 _shapeCenter = Center;
+                _shapeRevision++;
             }
             return ref _shape;
         }
     }
+
+    /// <summary>Bumped whenever <see cref="Shape"/> is rebuilt.</summary>
+    internal int ShapeRevision => _shapeRevision;
 
     /// <summary>The nearest body or character above (or on) this collider, cached until the hierarchy or the set of bodies changes.</summary>
     internal Component? BodyRoot(int topology)

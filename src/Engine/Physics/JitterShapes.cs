@@ -1,9 +1,10 @@
 using System.Numerics;
 using Jitter2.Collision.Shapes;
+using Jitter2.LinearMath;
 
 namespace StudyHall.Engine;
 
-/// <summary>Simulation shapes made from world shapes.</summary>
+/// <summary>Simulation shapes made from world shapes, and resized to follow them.</summary>
 internal static class JitterShapes
 {
     /// <summary>
@@ -14,21 +15,49 @@ internal static class JitterShapes
 
     private const float MinimumSize = 1e-3f;
 
-    /// <summary>The shape in its own frame: box axes, or a capsule along local y.</summary>
-    public static RigidBodyShape Create(in WorldShape s)
+    /// <summary>The simulation shape a world shape needs: a box, a sphere, or a capsule (a sphere when it has no length).</summary>
+    public static ShapeKind KindOf(in WorldShape s) => s.Kind switch
     {
-        switch (s.Kind)
+        ShapeKind.Box => ShapeKind.Box,
+        ShapeKind.Sphere => ShapeKind.Sphere,
+        _ => (s.B - s.A).Length() < MinimumSize ? ShapeKind.Sphere : ShapeKind.Capsule,
+    };
+
+    /// <summary>The kind of a simulation shape (of the one inside, for a shape placed off the body's origin).</summary>
+    public static ShapeKind KindOf(RigidBodyShape shape) => shape switch
+    {
+        TransformedShape placed => KindOf(placed.OriginalShape),
+        BoxShape => ShapeKind.Box,
+        SphereShape => ShapeKind.Sphere,
+        _ => ShapeKind.Capsule,
+    };
+
+    /// <summary>A shape of the kind, of any size: <see cref="Fit"/> sizes it.</summary>
+    public static RigidBodyShape New(ShapeKind kind) => kind switch
+    {
+        ShapeKind.Box => new BoxShape(1f),
+        ShapeKind.Sphere => new SphereShape(1f),
+        _ => new CapsuleShape(1f, 1f),
+    };
+
+    /// <summary>Sizes a shape of the world shape's kind to it, in its own frame (box axes, or a capsule along local y).</summary>
+    public static void Fit(RigidBodyShape shape, in WorldShape s)
+    {
+        switch (shape)
         {
-            case ShapeKind.Box:
+            case BoxShape box:
                 var size = Vector3.Max(s.HalfExtents * 2f + new Vector3(2f * Margin), new Vector3(MinimumSize));
-                return new BoxShape(size.X, size.Y, size.Z);
-            case ShapeKind.Sphere:
-                return new SphereShape(MathF.Max(s.Radius + Margin, MinimumSize));
-            default:
-                var length = (s.B - s.A).Length();
-                if (length < MinimumSize)
-                    return new SphereShape(MathF.Max(s.Radius + Margin, MinimumSize));
-                return new CapsuleShape(MathF.Max(s.Radius + Margin, MinimumSize), length);
+                box.Size = new JVector(size.X, size.Y, size.Z);
+                break;
+            case SphereShape sphere:
+                sphere.Radius = MathF.Max(s.Radius + Margin, MinimumSize);
+                break;
+            case CapsuleShape capsule:
+                capsule.Radius = MathF.Max(s.Radius + Margin, MinimumSize);
+                capsule.Length = (s.B - s.A).Length();
+                break;
+            case TransformedShape:
+                throw new ArgumentException("Fit the shape inside a placed shape.", nameof(shape));
         }
     }
 
@@ -50,7 +79,7 @@ internal static class JitterShapes
         return Quaternion.Normalize(Quaternion.CreateFromRotationMatrix(m));
     }
 
-    /// <summary>Size parameters that, when changed, need a new simulation shape.</summary>
+    /// <summary>Size parameters that, when changed, need the simulation shape resized.</summary>
     public static Vector4 SizeKey(in WorldShape s) => s.Kind switch
     {
         ShapeKind.Box => new Vector4(s.HalfExtents, 0f),

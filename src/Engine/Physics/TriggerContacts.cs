@@ -1,4 +1,3 @@
-using System.Numerics;
 using System.Runtime.InteropServices;
 
 namespace StudyHall.Engine;
@@ -20,8 +19,8 @@ internal sealed class TriggerContacts
     }
 
     private readonly Dictionary<long, ContactPair> _pairs = [];
-    private readonly List<Entry> _entries = [];
-    private readonly List<int> _triggers = [];
+    private readonly BroadPhase _broadPhase = new();
+    private readonly List<long> _candidates = [];
     private readonly List<ContactPair> _exits = [];
     private readonly List<long> _exitKeys = [];
     private readonly List<long> _enters = [];
@@ -44,6 +43,7 @@ internal sealed class TriggerContacts
     /// <summary>Forgets every pair of a collider that left the world, without an exit.</summary>
     public void Forget(Collider collider)
     {
+        _broadPhase.Remove(collider);
         _exitKeys.Clear();
         foreach (var (key, pair) in _pairs)
         {
@@ -58,8 +58,8 @@ internal sealed class TriggerContacts
     public void Clear()
     {
         _pairs.Clear();
-        _entries.Clear();
-        _triggers.Clear();
+        _broadPhase.Clear();
+        _candidates.Clear();
         _exits.Clear();
         _enters.Clear();
         _stays.Clear();
@@ -67,22 +67,12 @@ internal sealed class TriggerContacts
 
     private void Detect(List<Collider> colliders, int topology)
     {
-        _entries.Clear();
-        _triggers.Clear();
         _exits.Clear();
         _exitKeys.Clear();
         _enters.Clear();
         _stays.Clear();
-        for (var i = 0; i < colliders.Count; i++)
-        {
-            var c = colliders[i];
-            ref readonly var shape = ref c.Shape;
-            if (c.IsTrigger)
-                _triggers.Add(_entries.Count);
-            _entries.Add(new Entry(c, c.BodyRoot(topology), c.GameObject, c.IsTrigger, shape.Min, shape.Max));
-        }
-        if (_triggers.Count > 0)
-            FindOverlaps();
+        _broadPhase.Sync(colliders, topology);
+        FindOverlaps(colliders, topology);
         foreach (var (key, pair) in _pairs)
         {
             if (pair.Stamp != _stamp)
@@ -95,29 +85,17 @@ internal sealed class TriggerContacts
             _pairs.Remove(key);
     }
 
-    /// <summary>Each trigger against every collider: bounds first, from copies kept side by side.</summary>
-    private void FindOverlaps()
+    /// <summary>The broad phase's candidates, tested exactly in its order (trigger by trigger, each against the colliders in list order).</summary>
+    private void FindOverlaps(List<Collider> colliders, int topology)
     {
-        var entries = CollectionsMarshal.AsSpan(_entries);
-        foreach (var i in CollectionsMarshal.AsSpan(_triggers))
+        _candidates.Clear();
+        _broadPhase.TriggerCandidates(_candidates, topology);
+        foreach (var key in CollectionsMarshal.AsSpan(_candidates))
         {
-            ref readonly var a = ref entries[i];
-            for (var j = 0; j < entries.Length; j++)
-            {
-                ref readonly var b = ref entries[j];
-                if (a.Max.X < b.Min.X || a.Min.X > b.Max.X || a.Max.Z < b.Min.Z || a.Min.Z > b.Max.Z || a.Max.Y < b.Min.Y || a.Min.Y > b.Max.Y)
-                    continue;
-                // Trigger pairs are visited once, from the earlier trigger.
-                if (j == i || (b.IsTrigger && j < i))
-                    continue;
-                if (a.Root is null && b.Root is null)
-                    continue;
-                if (a.Root == b.Root || a.Owner == b.Owner)
-                    continue;
-                if (!Overlap.Test(a.Collider.Shape, b.Collider.Shape))
-                    continue;
-                Touch(a.Collider, b.Collider);
-            }
+            var a = colliders[(int)(key >> 32)];
+            var b = colliders[(int)key];
+            if (Overlap.Test(a.Shape, b.Shape))
+                Touch(a, b);
         }
     }
 
@@ -200,6 +178,4 @@ internal sealed class TriggerContacts
             }
         }
     }
-
-    private readonly record struct Entry(Collider Collider, Component? Root, GameObject Owner, bool IsTrigger, Vector3 Min, Vector3 Max);
 }

@@ -218,8 +218,11 @@ public sealed class Scene
         // The root has just cleared its own flag; below it, objects already off were not active.
         if (!isRoot && !go.ActiveSelf)
             return;
-        foreach (var component in go.Components)
+        // An index loop: a foreach over the read-only list would box its enumerator on every switch-off.
+        var components = go.Components;
+        for (var i = 0; i < components.Count; i++)
         {
+            var component = components[i];
             if (component.Awoken && component.Enabled)
                 component.OnDisable();
         }

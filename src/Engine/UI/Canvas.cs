@@ -7,7 +7,8 @@ namespace StudyHall.Engine;
 /// width ratio and the height ratio to <see cref="ReferenceResolution"/> (in log space, by
 /// <see cref="MatchWidthOrHeight"/>: 0 width, 1 height), and its rectangle, in canvas units, is
 /// the screen divided by that factor, so its aspect follows the window. An overlay canvas sits
-/// at the screen centre scaled by the factor, so world positions under it are screen pixels.
+/// at the screen centre scaled by the factor, so world positions under it are screen pixels. The
+/// factor may follow the screen's short side instead, and may be capped.
 /// Canvas units relative to the canvas centre are what the interface code positions things in.
 /// </summary>
 public sealed class Canvas : Component
@@ -15,6 +16,8 @@ public sealed class Canvas : Component
     private RenderMode _renderMode = RenderMode.ScreenSpaceOverlay;
     private Vector2 _referenceResolution = new(ScreenInfo.DefaultWidth, ScreenInfo.DefaultHeight);
     private float _match = 0.5f;
+    private bool _matchShortSide;
+    private float _maxScale = float.PositiveInfinity;
     private RectTransform? _rect;
     private ScreenInfo? _registeredWith;
 
@@ -37,6 +40,23 @@ public sealed class Canvas : Component
         set { _match = float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f); Refresh(); }
     }
 
+    /// <summary>
+    /// Scale with the screen's short side against the reference's short side instead, so a wide
+    /// window scales like a tall one of the same short side.
+    /// </summary>
+    public bool MatchShortSide
+    {
+        get => _matchShortSide;
+        set { _matchShortSide = value; Refresh(); }
+    }
+
+    /// <summary>The largest scale factor, so that a very large screen does not blow the interface up; at least 0.01.</summary>
+    public float MaxScaleFactor
+    {
+        get => _maxScale;
+        set { _maxScale = float.IsNaN(value) ? float.PositiveInfinity : MathF.Max(value, 0.01f); Refresh(); }
+    }
+
     /// <summary>The camera a camera-shown canvas sits in front of (none: shown like an overlay).</summary>
     public Camera? WorldCamera { get; set; }
 
@@ -56,7 +76,19 @@ public sealed class Canvas : Component
     public bool IsRoot => Enclosing(Transform) == this;
 
     /// <summary>Screen pixels per canvas unit (1 for a world canvas).</summary>
-    public float ScaleFactor => _renderMode == RenderMode.WorldSpace ? 1f : ComputeScaleFactor(Host.Screen.Size, _referenceResolution, _match);
+    public float ScaleFactor
+    {
+        get
+        {
+            if (_renderMode == RenderMode.WorldSpace)
+                return 1f;
+            var screen = Host.Screen.Size;
+            var scale = _matchShortSide
+                ? MathF.Min(screen.X, screen.Y) / MathF.Min(_referenceResolution.X, _referenceResolution.Y)
+                : ComputeScaleFactor(screen, _referenceResolution, _match);
+            return MathF.Min(scale, _maxScale);
+        }
+    }
 
     /// <summary>The canvas rectangle's size in canvas units.</summary>
     public Vector2 Size => RectTransform.Size;

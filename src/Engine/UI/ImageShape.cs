@@ -10,4 +10,7 @@ public enum ImageShape
 
     /// <summary>A named picture (<see cref="Image.IconName"/>) the desktop app draws from shapes.</summary>
     Icon,
+
+    /// <summary>An arrow head pointing to the top of the rectangle; it turns with the object.</summary>
+    Arrow,
 }

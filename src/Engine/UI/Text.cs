@@ -12,5 +12,8 @@ public sealed class Text : Graphic
 
     public bool Bold { get; set; }
 
+    /// <summary>The colour of a thin edge drawn around every letter, so the text reads on any background; clear draws none.</summary>
+    public Color Outline { get; set; } = Color.Clear;
+
     public override string ToString() => Value;
 }

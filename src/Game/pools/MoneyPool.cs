@@ -31,31 +31,21 @@ public sealed class MoneyPool : SingletonPool<MoneyPool>
     public GameObject GetFormPool(Transform other, float waitTime)
     {
         var bundle = TakeFromPool();
-        Delay(waitTime, () => bundle.GetComponent<GoldController>()?.CreateMoney(other));
+        bundle.GetComponent<GoldController>()?.DropAfter(waitTime, other);
         return bundle;
     }
 
     /// <summary>After <paramref name="waitTime"/>, hops a bundle lying on a seat into the teacher, shrinking, then takes it back.</summary>
-    public void ReturnPool(GameObject gameObject, float waitTime) => Delay(waitTime, () => FlyToTeacher(gameObject));
-
-    private void FlyToTeacher(GameObject bundle)
+    public void ReturnPool(GameObject gameObject, float waitTime)
     {
-        var t = bundle.Transform;
-        var body = bundle.GetComponent<Rigidbody>();
-        if (body is not null)
-            body.IsKinematic = true;
-        t.SetParent(player?.Transform, worldPositionStays: true);
-        var normalScale = t.LocalScale;
-        t.ScaleTo(normalScale * 0.3f, 0.5f);
-        Delay(0.01f, () =>
-        {
-            var points = PathBehaviour.SetPath(t.LocalPosition, new Vector3(0f, 1f, 0f), 1.5f, Vector3.UnitY);
-            t.LocalPathTo(points, 0.5f).OnComplete(() => TakeBackCollected(bundle, normalScale));
-            t.LocalRotateTo(Vector3.Zero, 0.1f);
-        });
+        var bundle = gameObject.GetComponent<GoldController>() ?? gameObject.AddComponent<GoldController>();
+        bundle.FlyAfter(waitTime, this);
     }
 
-    private void TakeBackCollected(GameObject bundle, Vector3 normalScale)
+    /// <summary>Where collected bundles fly to.</summary>
+    internal Transform? Teacher => player?.Transform;
+
+    internal void TakeBackCollected(GameObject bundle, Vector3 normalScale)
     {
         if (availableObjects.Contains(bundle))
             return;

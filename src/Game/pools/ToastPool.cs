@@ -13,6 +13,14 @@ public sealed class ToastPool : PoolBehaviour
 
     private Camera? mainCamera;
 
+    // Toasts of one collection fan out from the middle, each in the next slot to one side.
+    private const float SlotStart = 28f;
+    private const float SlotDrift = 80f;
+    private const float SameCollection = 0.25f;
+    private Vector3 _fanPos;
+    private float _fanTime = float.NegativeInfinity;
+    private int _fanIndex;
+
     protected override void Awake()
     {
         Instance = this;
@@ -30,7 +38,11 @@ public sealed class ToastPool : PoolBehaviour
     public void GetFormPool(int num, Vector3 deskPos, float waitTime) =>
         Delay(waitTime, () => CreateMoney(TakeFromPool(), num, deskPos));
 
-    /// <summary>Shows the toast over the point, a little off to one side, and lets it rise 150 units in 1 s.</summary>
+    /// <summary>
+    /// Shows the toast over the point and lets it rise 150 units in 1 s. The toasts of one collection
+    /// fan out: each starts in the next slot to one side of the point and drifts further out as it
+    /// rises, so they spread instead of stacking; every start stays within 100 units of the point.
+    /// </summary>
     public void CreateMoney(GameObject outObject, int num, Vector3 deskPos)
     {
         outObject.SetActive(true);
@@ -38,11 +50,28 @@ public sealed class ToastPool : PoolBehaviour
         if (text is not null)
             text.Value = "+" + num.ToString(CultureInfo.InvariantCulture) + "$";
         var p = WorldToGUI.WorldPosToGUI(MainCamera, deskPos, Canvas ?? throw new InvalidOperationException(Name + ": no Canvas set"));
+        // Still drawn, and drawn here: the game's random numbers must run as they always have.
         var r = Random.Range(-100, 100);
+        var slot = FanSlot(deskPos);
         var t = outObject.Transform;
-        t.LocalPosition = new Vector3(p.X + r, p.Y, 0f);
+        t.LocalPosition = new Vector3(p.X + (slot * SlotStart) + (r * 0.1f), p.Y, 0f);
         t.LocalScale = Vector3.One;
         t.LocalMoveBy(new Vector3(0f, 150f, 0f), 1f).OnComplete(() => ReturnPool(outObject));
+        if (slot != 0)
+            t.LocalMoveBy(new Vector3(slot * SlotDrift, 0f, 0f), 1f);
+    }
+
+    /// <summary>The toast's slot in its collection's fan: 0, then 1, -1, 2, -2, 3 for the toasts that follow at the same point.</summary>
+    private int FanSlot(Vector3 deskPos)
+    {
+        var now = Time.GameTime;
+        _fanIndex = deskPos == _fanPos && now - _fanTime <= SameCollection ? _fanIndex + 1 : 0;
+        _fanPos = deskPos;
+        _fanTime = now;
+        var step = (_fanIndex + 1) / 2;
+        // Three slots a side keep every start within 100 units of the point.
+        step = Math.Min(step, 3);
+        return _fanIndex % 2 == 1 ? step : -step;
     }
 
     private Camera MainCamera =>

@@ -36,14 +36,15 @@ public static class ClassroomScene
         var seatTwo = seats.Transform.GetChild(1);
 
         var teacher = TeacherBuilder.Teacher(scene, shelfZone.Transform);
-        TeacherBuilder.MainCamera(scene, teacher.Transform);
+        var follow = TeacherBuilder.MainCamera(scene, teacher.Transform, behindWall.Transform);
 
         Pool<MoneyPool>(scene, "MoneyPool", new Vector3(0f, -5f, 0f), PropTemplates.MoneyBundle(), 160);
         var students = scene.Root("StudentPool", Layout.StudentPool, yaw: 180f);
         students.AddComponent<StudentPool>().objectTemplates = StudentBuilder.Templates();
 
-        HudBuilder.Build(scene, HudBuilder.Toast(), seatTwo);
+        var hud = HudBuilder.Build(scene, HudBuilder.Toast(), seatTwo);
         Guidance(scene, shelfZone.Transform, seatTwo);
+        FeedbackBuilder.Build(scene, hud, follow);
 
         scene.Root("Analytics", Vector3.Zero).AddComponent<MyScript>();
         if (scene.Host.GetService<AppInfo>()?.DeveloperMode == true)

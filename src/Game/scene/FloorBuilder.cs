@@ -19,13 +19,19 @@ internal static class FloorBuilder
     private const float LeftTrimStart = 2.6f;
     private const float RightTrimStart = 0.8f;
 
+    /// <summary>
+    /// How far the floor's solid reaches below the floor piece (0.1 thick): a falling bundle could
+    /// pass through a 0.1 slab in a step, even with swept contacts, and through 1 m it cannot.
+    /// </summary>
+    private const float SolidBelow = 0.9f;
+
     public static GameObject Build(Scene scene)
     {
         var ground = scene.Root("Ground", new Vector3(0f, 0f, Layout.FrontZ), yaw: 90f);
         var length = Layout.FrontZ - Layout.BackWallZ;
         var width = Layout.HalfWidth * 2f;
 
-        var floor = Piece(scene, ground, "FloorMain", Layout.FloorPieceLength, length, 0f, -0.1f, new Vector3(1f, 0.1f, width), Palette.Floor);
+        var floor = Piece(scene, ground, "FloorMain", Layout.FloorPieceLength, length, 0f, -0.1f, new Vector3(1f, 0.1f, width), Palette.Floor, below: SolidBelow);
         var surface = floor.AddComponent<NavSurface>();
         surface.Size = new Vector3(Layout.FloorPieceLength, 0.1f, width - 0.2f);
         surface.Center = new Vector3(0f, 0.05f, 0f);
@@ -41,16 +47,17 @@ internal static class FloorBuilder
     private static void Trim(Scene scene, GameObject ground, string name, float colliderLength, float start, float x)
     {
         var length = Layout.FrontZ - start - Layout.BackWallZ;
-        Piece(scene, ground, name, colliderLength, length, x, 0.005f, new Vector3(1f, 0.02f, 0.5f), Palette.FloorTrim, frontOffset: start);
+        Piece(scene, ground, name, colliderLength, length, x, 0.005f, new Vector3(1f, 0.02f, 0.5f), Palette.FloorTrim, frontOffset: start, below: SolidBelow);
     }
 
     /// <summary>
     /// A piece whose box collider is <paramref name="colliderLength"/> long in its own units, scaled
     /// along local x to span <paramref name="length"/> backwards from <paramref name="frontOffset"/>
-    /// behind the front wall, <paramref name="x"/> across the room.
+    /// behind the front wall, <paramref name="x"/> across the room; its solid reaches
+    /// <paramref name="below"/> further down than its shape (its top is the shape's).
     /// </summary>
     private static GameObject Piece(Scene scene, GameObject ground, string name, float colliderLength, float length,
-        float x, float y, Vector3 crossSize, Color color, bool solid = false, float frontOffset = 0f)
+        float x, float y, Vector3 crossSize, Color color, bool solid = false, float frontOffset = 0f, float below = 0f)
     {
         var go = scene.CreateObject(name, ground.Transform);
         // Ground space: +x is towards the back, +z is the room's +x.
@@ -59,7 +66,7 @@ internal static class FloorBuilder
         var size = new Vector3(colliderLength, crossSize.Y, crossSize.Z);
         var center = new Vector3(0f, crossSize.Y * 0.5f, 0f);
         go.Shape(MeshShape.Box, size, color, center);
-        go.Solid(size, center).BlocksCharacters = solid;
+        go.Solid(size + new Vector3(0f, below, 0f), center - new Vector3(0f, below * 0.5f, 0f)).BlocksCharacters = solid;
         return go;
     }
 }

@@ -12,13 +12,20 @@ internal static class HudBuilder
 {
     public static readonly Vector2 Reference = new(1080f, 1920f);
 
+    /// <summary>How far the money counter reaches down from the top of the screen, with a little to spare, in canvas units.</summary>
+    public const float TopBand = 190f;
+
+    public const float MaxScale = 1.25f;
+
     public static MainPanel Build(Scene scene, Template toast, Transform putBookTarget)
     {
         var canvasObject = scene.CreateObject("Canvas");
         var canvas = canvasObject.AddComponent<Canvas>();
         canvas.RenderMode = RenderMode.ScreenSpaceOverlay;
         canvas.ReferenceResolution = Reference;
-        canvas.MatchWidthOrHeight = 0.5f;
+        canvas.MatchShortSide = true;
+        // A 4K screen would double the HUD otherwise.
+        canvas.MaxScaleFactor = MaxScale;
         var canvasRect = canvas.RectTransform;
 
         var manager = Rect(scene, canvasObject.Transform, "UIManager", Vector2.Zero, Vector2.Zero);
@@ -90,7 +97,8 @@ internal static class HudBuilder
         text.Value = "+5$";
         text.FontSize = 64f;
         text.Bold = true;
-        text.Color = Palette.Toast;
+        text.Color = Palette.MoneyToast;
+        text.Outline = Palette.TextOutline;
         text.RaycastTarget = false;
         return toast;
     });

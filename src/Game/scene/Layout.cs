@@ -52,9 +52,7 @@ internal static class Layout
     public static readonly Vector3 GroundZone = new(0f, 0f, -4f);
     public static readonly Vector2 GroundZoneSize = new(1.8f, 1f);
 
-    public static readonly Vector3 CameraOffset = new(0f, 13f, -8.1f);
-    public const float CameraPitch = 58f;
-
-    /// <summary>The portrait view is about 7 m wide at the teacher: this keeps the side walls at its edges.</summary>
-    public const float CameraMaxSideways = 3.2f;
+    /// <summary>The camera's downward tilt and vertical field of view, in degrees; its distance follows the window (CameraFollow).</summary>
+    public const float CameraPitch = 55f;
+    public const float CameraFieldOfView = 40f;
 }

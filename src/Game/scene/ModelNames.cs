@@ -46,6 +46,15 @@ public static class ModelNames
     /// <summary>A burst of gold coins at graduation (plays while active).</summary>
     public const string CoinBurst = "CoinBurst";
 
+    /// <summary>A piece of confetti: a small flat card, white, coloured by the renderer's tint; it tumbles as its object turns.</summary>
+    public const string Confetti = "Confetti";
+
+    /// <summary>A four-pointed sparkle facing the camera, white, coloured by the renderer's tint.</summary>
+    public const string Sparkle = "Sparkle";
+
+    /// <summary>A thin ring lying on the floor, one unit across (scale it to size), white, coloured by the renderer's tint.</summary>
+    public const string GuideRing = "GuideRing";
+
     /// <summary>A tutorial arrow pointing down.</summary>
     public const string Arrow = "Arrow";
 

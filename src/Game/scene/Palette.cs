@@ -21,6 +21,13 @@ internal static class Palette
     public static readonly Color HudPanel = new(0f, 0f, 0f, 0.35f);
     public static readonly Color HudText = Color.FromHex("#FFFFFF");
     public static readonly Color Toast = Color.FromHex("#FFE14D");
+    public static readonly Color MoneyToast = Color.FromHex("#FFE600");
+    public static readonly Color TextOutline = Color.FromHex("#3B2300");
+    public static readonly Color Banner = Color.FromHex("#FF7A1A");
+    public static readonly Color BannerText = Color.FromHex("#FFFFFF");
+    public static readonly Color BannerOutline = Color.FromHex("#7A2E00");
+    public static readonly Color Guide = Color.FromHex("#FFE14D");
+    public static readonly Color GuideBacking = new(0f, 0f, 0f, 0.45f);
     public static readonly Color Ring = Color.FromHex("#FFFFFF");
     public static readonly Color StudyRing = Color.FromHex("#4DB8FF");
 }

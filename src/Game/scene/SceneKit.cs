@@ -100,6 +100,11 @@ internal static class SceneKit
         sprite.Color = Palette.Fill;
         sprite.SharedMaterial = new Material { Name = "PayFill", Color = Palette.Fill };
         sprite.SharedMaterial.SetFloat("_Fill", 0f);
+        // A rim just under the pad's edge, shown while the teacher can pay the pad off.
+        var glow = scene.Child(pad.Transform, "Glow", Vector3.Zero);
+        var rim = glow.Shape(MeshShape.Box, new Vector3(padSize.X + 0.2f, 0.02f, padSize.Y + 0.2f), Palette.Guide, new Vector3(0f, 0.01f, 0f));
+        rim.Visible = false;
+        zone.AddComponent<PayPadLook>().glow = rim;
         return pad;
     }
 

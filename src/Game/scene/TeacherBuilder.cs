@@ -18,7 +18,8 @@ internal static class TeacherBuilder
         capsule.Center = new Vector3(0f, 0.6f, 0f);
         teacher.AddComponent<CharacterBody>();
 
-        var props = scene.Child(teacher.Transform, "Props", new Vector3(0f, 0.72f, 0.42f));
+        // Held at the belly, so a full stack stays under the chin; the walk and idle switch moves its z.
+        var props = scene.Child(teacher.Transform, "Props", new Vector3(0f, HolderHeight, 0f));
         props.AddComponent<PropsSort>();
         var dust = scene.Child(teacher.Transform, "WalkParticle", Vector3.Zero);
 
@@ -27,22 +28,55 @@ internal static class TeacherBuilder
         controller.walkParticle = dust;
         controller.arrowTarget = firstArrowTarget;
         teacher.AddComponent<MovePlayer>();
+        FullStackLabel(scene, teacher, controller);
         return controller;
     }
 
-    public static void MainCamera(Scene scene, Transform teacher)
+    /// <summary>"MAX" over a full stack: a child of the teacher (the holder's children are the props alone).</summary>
+    private static void FullStackLabel(Scene scene, GameObject teacher, PlayerController controller)
     {
-        var cameraObject = scene.Root("MainCamera", Layout.TeacherStart + Layout.CameraOffset);
+        var top = HolderHeight + (controller.maxHoldNum * PropKinds.Book.SlotHeight) + 0.45f;
+        var label = scene.Child(teacher.Transform, "StackFull", new Vector3(0f, top, 0f));
+        label.Label(StackFullLabel.Text, 0.3f, MaxColor);
+        label.SetActive(false);
+        var watch = teacher.AddComponent<StackFullLabel>();
+        watch.player = controller;
+        watch.label = label;
+    }
+
+    private const float HolderHeight = 0.5f;
+    private static readonly Color MaxColor = Color.FromHex("#FF5A3C");
+
+    /// <summary>
+    /// The camera, framing the room from behind and above; <paramref name="backWall"/> is the back
+    /// wall that each extension moves back. Beyond the room lies a plain lawn, so the view never
+    /// shows empty space whatever the window's shape.
+    /// </summary>
+    public static CameraFollow MainCamera(Scene scene, Transform teacher, Transform backWall)
+    {
+        var cameraObject = scene.Root("MainCamera", Layout.TeacherStart);
         cameraObject.Tag = Camera.MainCameraTag;
         cameraObject.Transform.LocalEulerAngles = new Vector3(Layout.CameraPitch, 0f, 0f);
         var camera = cameraObject.AddComponent<Camera>();
-        camera.FieldOfView = 46f;
+        camera.FieldOfView = Layout.CameraFieldOfView;
         camera.NearClip = 0.3f;
-        camera.FarClip = 120f;
-        camera.BackgroundColor = Color.FromHex("#6E8FB0");
+        camera.FarClip = 150f;
+        camera.BackgroundColor = Lawn;
         var follow = cameraObject.AddComponent<CameraFollow>();
         follow.target = teacher;
-        follow.offset = Layout.CameraOffset;
-        follow.maxSideways = Layout.CameraMaxSideways;
+        follow.backWall = backWall;
+        follow.backWallDepth = BackWallHalfThickness;
+        follow.halfWidth = Layout.HalfWidth + WallThickness;
+        follow.frontZ = Layout.FrontZ + WallThickness;
+        follow.frontHeight = FrontWallHeight;
+        follow.hudBand = HudBuilder.TopBand;
+        scene.Root("Lawn", new Vector3(0f, -0.25f, 0f)).Shape(MeshShape.Box, new Vector3(LawnSize, 0.1f, LawnSize), Lawn);
+        return follow;
     }
+
+    private const float WallThickness = 0.3f;
+    private const float BackWallHalfThickness = 0.15f;
+    private const float FrontWallHeight = 2.4f;
+    private const float LawnSize = 260f;
+    private static readonly Color Lawn = Color.FromHex("#A4CC8C");
 }

@@ -18,6 +18,7 @@ public sealed partial class PlayerController
             return;
         var stored = data.Load(Const.Money);
         var refund = data.Load(Const.useUnlockDeskMoney);
+        refundedAtStart = Math.Max(0, refund);
         useUnlockDeskMoney = 0;
         money = SaturatingSum(stored, refund);
         data.Save(Const.useUnlockDeskMoney, 0);
@@ -90,6 +91,7 @@ public sealed partial class PlayerController
                 ToastPool.Instance.GetFormPool(num / 6, deskPos, i * 0.1f);
         }
         bundles.Clear();
+        GameFeedback.Raise(FeedbackKind.MoneyCollected, deskPos, num, desk.Transform);
     }
 
     private void CountOneUnit()
@@ -135,12 +137,15 @@ public sealed partial class PlayerController
         desk.deskState = DeskController.E_DeskState.Empty;
         desk.CheckDeskState();
         desk.UnlockAnimation();
+        GameFeedback.Raise(FeedbackKind.SeatUnlocked, desk.Transform.Position, subject: desk.Transform);
         return true;
     }
 
     // The next extension's price is the full one again.
     private static bool ExtendRoom(GroundController ground, ClassStats? stats)
     {
+        // Raised before the zone moves back: its place now is where the new row will stand.
+        GameFeedback.Raise(FeedbackKind.RowAdded, ground.Transform.Position, subject: ground.Transform);
         ground.RefreshGround(0.15f);
         if (stats is not null)
         {
@@ -153,12 +158,14 @@ public sealed partial class PlayerController
     private static bool OpenClass(ClassController zone, ClassStats? stats)
     {
         zone.UnlockClass();
+        GameFeedback.Raise(FeedbackKind.ClassOpened, zone.Transform.Position, subject: zone.Transform);
         return true;
     }
 
     private static bool OpenStation(TabletController zone, ClassStats? stats)
     {
         zone.UnlockTablet();
+        GameFeedback.Raise(FeedbackKind.StationOpened, zone.Transform.Position, subject: zone.Transform);
         return true;
     }
 

@@ -28,6 +28,9 @@ public sealed partial class PlayerController : Behaviour
     public int useUnlockDeskMoney;
     public Transform? arrowTarget;
 
+    // What this start gave back of the money paid into seats last time, told once the scene starts.
+    private int refundedAtStart;
+
     /// <summary>Kind of the pay zone entered last; selects the branch of the payment step.</summary>
     public enum E_UnLockState
     {
@@ -39,6 +42,9 @@ public sealed partial class PlayerController : Behaviour
     }
 
     public DeskController? DeskController => deskController;
+
+    /// <summary>The money paid into seats in the last run and given back at this start.</summary>
+    public int RefundedAtStart => refundedAtStart;
 
     protected override void Awake()
     {
@@ -53,5 +59,7 @@ public sealed partial class PlayerController : Behaviour
         isIdle = true;
         MainPanel.Panel?.ReFreshMoney();
         GuidanceController.Instance?.ArrowStateChange(GuidanceController.ArrowState.TakeBook, arrowTarget);
+        if (refundedAtStart > 0)
+            GameFeedback.Raise(FeedbackKind.SeatsRefunded, Transform.Position, refundedAtStart);
     }
 }

@@ -68,8 +68,7 @@ public sealed class ProgressResetTests : IDisposable
 
     private static void Play(GameHost host)
     {
-        for (var i = 0; i < 30; i++)
-            host.Step(FrameSeconds);
+        host.Frames(30, FrameSeconds);
     }
 
     private static PlayerController Teacher(GameHost host) => host.Scene!.FindFirstObjectByType<PlayerController>()!;

@@ -42,13 +42,33 @@ public sealed class HumanPoserTests
     }
 
     [Fact]
-    public void CarryingHoldsBothArmsForward()
+    public void CarryingHoldsTheStackAtItsSidesWithTheBodyBehindIt()
     {
+        // The teacher's prop holder, as the game builds it: the stack stands on the holder.
+        using var host = new StudyHall.Engine.GameHost(new StudyHall.Engine.MemoryStore());
+        var scene = ClassroomScene.Load(host);
+        var holder = scene.FindWithTag(Const.Teacher)!.Transform.Find("Props")!.LocalPosition;
+        var poser = new HumanPoser(ModelScale.Teacher);
+        const float bookHalfWidth = PropModels.BookWidth / 2f, bookHalfDepth = PropModels.BookDepth / 2f;
+        // A calculator lies 0.08 further back, 0.17 deep.
+        const float calculatorBack = -0.08f - 0.085f;
+        var rig = Rig.Human;
         foreach (var clip in new[] { ClipNames.CarryIdle, ClipNames.CarryWalk })
         {
-            Pose(clip, 0.3f, 0.7f);
+            poser.Apply(new ModelInstance(0, StudyHall.Engine.Color.White, clip, 0.3f, 0.7f, 0f, 0f), _pose);
+            var body = _pose.RootOffset * ModelScale.Teacher;
+            var torsoFront = body.Z + (0.11f * ModelScale.Teacher);
+            Assert.True(torsoFront < calculatorBack && torsoFront < -bookHalfDepth, $"{clip}: the torso's front at z {torsoFront}");
             foreach (var arm in new[] { Bone.ArmLeft, Bone.ArmRight })
-                Assert.True(Vector3.Transform(Hanging, _pose[arm]).Z > 0.8f, $"{clip} {arm}");
+            {
+                var shoulder = rig.Absolute(arm);
+                // The hand's centre, 0.52 below the shoulder in the rest pose, turned with the arm.
+                var hand = body + ((shoulder + Vector3.Transform(new Vector3(0f, -0.52f, 0f), _pose[arm])) * ModelScale.Teacher);
+                var side = MathF.Abs(hand.X);
+                Assert.True(side > bookHalfWidth && side < bookHalfWidth + 0.08f, $"{clip} {arm}: the hand {hand} beside the stack");
+                Assert.InRange(hand.Z, -bookHalfDepth, bookHalfDepth);
+                Assert.InRange(hand.Y, holder.Y, holder.Y + 0.3f);
+            }
         }
     }
 

@@ -11,10 +11,10 @@ public sealed class TextWriterLogSinkTests
         using var problems = new StringWriter();
         var failing = new FailingWriter(failure);
         var sink = new TextWriterLogSink(failing, "studyhall.log", problems);
-        var kept = new List<string>();
+        var kept = new RecordingLogSink();
         var log = new Log();
         log.AddSink(sink);
-        log.AddSink(new ListSink(kept));
+        log.AddSink(kept);
 
         for (var i = 0; i < 5; i++)
             log.Error("Store: cannot write progress.db (disk full)");
@@ -23,7 +23,7 @@ public sealed class TextWriterLogSinkTests
         Assert.Equal(1, failing.Attempts);
         var line = Assert.Single(problems.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries));
         Assert.StartsWith("StudyHall: cannot write to studyhall.log (", line, StringComparison.Ordinal);
-        Assert.Equal(5, kept.Count);
+        Assert.Equal(5, kept.Messages.Count);
         Assert.Equal(5, log.ErrorCount);
     }
 
@@ -76,10 +76,5 @@ public sealed class TextWriterLogSinkTests
                 _ => new ObjectDisposedException("writer"),
             };
         }
-    }
-
-    private sealed class ListSink(List<string> lines) : ILogSink
-    {
-        public void Write(LogLevel level, string message) => lines.Add(message);
     }
 }

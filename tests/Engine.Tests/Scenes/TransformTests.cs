@@ -5,9 +5,6 @@ namespace StudyHall.Engine.Tests.Scenes;
 
 public class TransformTests
 {
-    private static void Near(Vector3 expected, Vector3 actual, float tolerance = 1e-4f) =>
-        Assert.True(Vector3.Distance(expected, actual) < tolerance, $"expected {expected}, got {actual}");
-
     [Fact]
     public void SetParentKeepsWorldPoseUnderRotatedAndScaledParents()
     {
@@ -24,14 +21,14 @@ public class TransformTests
 
         child.SetParent(parent);
 
-        Near(new Vector3(5, 2, 1), child.Position);
-        Near(new Vector3(10, 20, 30), child.EulerAngles, 1e-2f);
-        Near(new Vector3(0.5f, 0.5f, 0.5f), child.LocalScale);
-        Near(Vector3.One, child.LossyScale);
+        AssertNear.Vector(new Vector3(5, 2, 1), child.Position);
+        AssertNear.Vector(new Vector3(10, 20, 30), child.EulerAngles, 1e-2f);
+        AssertNear.Vector(new Vector3(0.5f, 0.5f, 0.5f), child.LocalScale);
+        AssertNear.Vector(Vector3.One, child.LossyScale);
 
         child.SetParent(null);
-        Near(new Vector3(5, 2, 1), child.Position);
-        Near(Vector3.One, child.LocalScale);
+        AssertNear.Vector(new Vector3(5, 2, 1), child.Position);
+        AssertNear.Vector(Vector3.One, child.LocalScale);
     }
 
     [Fact]
@@ -44,7 +41,7 @@ public class TransformTests
         var child = host.Scene.CreateObject("C").Transform;
         child.LocalPosition = new Vector3(1, 0, 0);
         child.SetParent(parent, false);
-        Near(new Vector3(11, 0, 0), child.Position);
+        AssertNear.Vector(new Vector3(11, 0, 0), child.Position);
         Assert.Same(child, parent.GetChild(parent.ChildCount - 1));
     }
 
@@ -77,13 +74,13 @@ public class TransformTests
         host.LoadScene("s", _ => { });
         var t = host.Scene!.CreateObject("T").Transform;
         t.EulerAngles = new Vector3(0, 90, 0);
-        Near(Vector3.UnitX, t.Forward);
+        AssertNear.Vector(Vector3.UnitX, t.Forward);
         t.Translate(new Vector3(0, 0, 2));
-        Near(new Vector3(2, 0, 0), t.Position);
+        AssertNear.Vector(new Vector3(2, 0, 0), t.Position);
         t.Translate(new Vector3(0, 0, 1), Space.World);
-        Near(new Vector3(2, 0, 1), t.Position);
-        Near(new Vector3(0, 0, 1), t.InverseTransformDirection(Vector3.UnitX));
-        Near(Vector3.UnitZ, Rotations.LookRotation(Vector3.UnitZ).Rotate(Vector3.UnitZ));
+        AssertNear.Vector(new Vector3(2, 0, 1), t.Position);
+        AssertNear.Vector(new Vector3(0, 0, 1), t.InverseTransformDirection(Vector3.UnitX));
+        AssertNear.Vector(Vector3.UnitZ, Rotations.LookRotation(Vector3.UnitZ).Rotate(Vector3.UnitZ));
     }
 
     [Fact]

@@ -3,19 +3,17 @@ using System.Numerics;
 namespace StudyHall.Engine.Tests.Tweening;
 
 /// <summary>A loaded scene with one object at the origin, stepped in frames of 0.1 s unless told otherwise.</summary>
-internal sealed class TweenFixture : IDisposable
+internal sealed class TweenFixture : SceneDriver
 {
     public const float Frame = 0.1f;
 
     public TweenFixture()
+        : base(TestHost.Create(), Frame)
     {
-        Host = TestHost.Create();
         GameObject? go = null;
         Host.LoadScene("tweens", scene => go = scene.CreateObject("Target"));
         Object = go!;
     }
-
-    public GameHost Host { get; }
 
     public GameObject Object { get; }
 
@@ -25,8 +23,5 @@ internal sealed class TweenFixture : IDisposable
 
     public void Frames(int count, float frame = Frame) => Host.Frames(count, frame);
 
-    public static void Near(Vector3 expected, Vector3 actual, float tolerance = 1e-4f) =>
-        Assert.True(Vector3.Distance(expected, actual) <= tolerance, $"expected {expected}, got {actual}");
-
-    public void Dispose() => Host.Dispose();
+    public static void Near(Vector3 expected, Vector3 actual, float tolerance = 1e-4f) => AssertNear.Vector(expected, actual, tolerance);
 }

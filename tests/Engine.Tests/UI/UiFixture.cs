@@ -3,11 +3,11 @@ using System.Numerics;
 namespace StudyHall.Engine.Tests.UI;
 
 /// <summary>A host with one overlay canvas, and a helper for rectangles under it.</summary>
-internal sealed class UiFixture : IDisposable
+internal sealed class UiFixture : SceneDriver
 {
     public UiFixture(int width = 1080, int height = 1920, float match = 0.5f)
+        : base(TestHost.Create())
     {
-        Host = TestHost.Create();
         Host.Screen.SetSize(width, height);
         Host.LoadScene("Ui", scene =>
         {
@@ -15,8 +15,6 @@ internal sealed class UiFixture : IDisposable
             Canvas.MatchWidthOrHeight = match;
         });
     }
-
-    public GameHost Host { get; }
 
     public Canvas Canvas { get; private set; } = null!;
 
@@ -28,6 +26,4 @@ internal sealed class UiFixture : IDisposable
             rect.SizeDelta = s;
         return rect;
     }
-
-    public void Dispose() => Host.Dispose();
 }

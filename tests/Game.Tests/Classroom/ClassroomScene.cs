@@ -1,5 +1,7 @@
 using System.Numerics;
 using StudyHall.Engine;
+using StudyHall.Game.Tests.Core;
+using StudyHall.Game.Tests.PoolsAndHud;
 
 namespace StudyHall.Game.Tests.Classroom;
 
@@ -9,19 +11,17 @@ namespace StudyHall.Game.Tests.Classroom;
 /// The teacher's controller is present but disabled: students read its tablet flag, and its start
 /// (which needs the HUD) never runs.
 /// </summary>
-internal sealed class ClassroomScene : IDisposable
+internal sealed class ClassroomScene : SceneDriver
 {
-    public const float Frame = 1f / 60f;
+    public const float Frame = HostStepping.Frame;
 
     public static readonly Vector3 DoorPosition = new(10f, 0f, 5f);
 
     private ClassroomScene(MemoryStore store, IRandom random)
+        : base(new GameHost(store, random), Frame, waitLimit: 10f)
     {
         Store = store;
-        Host = new GameHost(store, random);
     }
-
-    public GameHost Host { get; }
 
     public MemoryStore Store { get; }
 
@@ -38,18 +38,9 @@ internal sealed class ClassroomScene : IDisposable
     /// <summary>Game time of the first frame, when the start hooks ran.</summary>
     public float StartTime { get; private set; }
 
-    public float Now => Host.Time.GameTime;
-
     public static Vector3 ExitPoint => DoorPosition + new Vector3(-4.8f, 0f, 0.7f);
 
-    public static ClassData_SO ClassTemplate() => new()
-    {
-        Name = "ClassData",
-        canExtendNum = 4,
-        groundNeedMoney = 500,
-        classNeedMoney = 2000,
-        tabletNeedMoney = 300,
-    };
+    public static ClassData_SO ClassTemplate() => CoreFixture.ClassTemplate();
 
     /// <summary>
     /// Loads the scene and runs its first frame. <paramref name="seats"/> seats are made; those in
@@ -73,49 +64,12 @@ internal sealed class ClassroomScene : IDisposable
             world.BuildSeats(seats, sofas ?? []);
             extra?.Invoke(world);
         });
-        world.Host.Step(Frame);
+        world.Step();
         world.StartTime = world.Now;
         return world;
     }
 
     public DeskController Seat(int number) => Manager.Transform.GetChild(number - 1).GameObject.GetComponent<DeskController>()!;
-
-    public void Step(int frames = 1)
-    {
-        for (var i = 0; i < frames; i++)
-            Host.Step(Frame);
-    }
-
-    public void RunUntil(float gameTime)
-    {
-        // Counted in frames too, so a game clock that stands still fails the test instead of hanging it.
-        var frames = FramesFor(gameTime - Now);
-        while (Now < gameTime - 1e-5f)
-        {
-            if (frames-- <= 0)
-                throw new Xunit.Sdk.XunitException("game time stood still at " + Now + " s");
-            Host.Step(Frame);
-        }
-    }
-
-    public void RunFor(float seconds) => RunUntil(Now + seconds);
-
-    /// <summary>Steps until <paramref name="done"/> holds; the game time of that frame.</summary>
-    public float TimeWhen(Func<bool> done, float limit = 10f)
-    {
-        var end = Now + limit;
-        var frames = FramesFor(limit);
-        while (!done())
-        {
-            if (Now > end || frames-- <= 0)
-                throw new Xunit.Sdk.XunitException("condition not met within " + limit + " s");
-            Host.Step(Frame);
-        }
-        return Now;
-    }
-
-    /// <summary>The frames <paramref name="seconds"/> of game time take at the test's frame rate, and two to spare.</summary>
-    private static int FramesFor(float seconds) => (int)MathF.Ceiling(seconds / Frame) + 2;
 
     /// <summary>The student handed out to <paramref name="seat"/> and not yet seated, once it is visible.</summary>
     public StudentController? WalkingTo(DeskController seat)
@@ -158,15 +112,7 @@ internal sealed class ClassroomScene : IDisposable
 
     private void BuildCore()
     {
-        var root = Scene.CreateObject("GameManager");
-        root.AddComponent<DataController>();
-        var classStats = root.AddComponent<ClassStats>();
-        classStats.classTemplateData = ClassTemplate();
-        var deskStats = root.AddComponent<DeskStats>();
-        deskStats.deskTemplateData = new DeskData_SO { Name = "DeskData" };
-        var manager = root.AddComponent<GameManager>();
-        manager.classStats = classStats;
-        manager.deskStats = deskStats;
+        CoreFixture.AddProgress(Scene, ClassTemplate());
 
         Door = Scene.CreateObject("Door");
         Door.Tag = Const.Door;
@@ -190,18 +136,8 @@ internal sealed class ClassroomScene : IDisposable
         Students = students.AddComponent<StudentPool>();
         Students.objectTemplates = studentTemplates;
 
-        var money = Scene.CreateObject("MoneyPool");
+        var money = TestTemplates.Pool<MoneyPool>(Scene, "MoneyPool", TestTemplates.Money(), 12);
         money.Transform.Position = new Vector3(-20f, 0f, 20f);
-        var pool = money.AddComponent<MoneyPool>();
-        pool.objectCount = 12;
-        pool.objectTemplates = [new Template("Money", s =>
-        {
-            var bundle = s.CreateObject("Money");
-            bundle.AddComponent<BoxCollider>().Size = new Vector3(0.3f, 0.1f, 0.2f);
-            bundle.AddComponent<Rigidbody>();
-            bundle.AddComponent<GoldController>();
-            return bundle;
-        })];
     }
 
     private void BuildSeats(int count, int[] sofas)
@@ -220,6 +156,4 @@ internal sealed class ClassroomScene : IDisposable
             desk.isDeskTemplate = i >= lastRowStart;
         }
     }
-
-    public void Dispose() => Host.Dispose();
 }

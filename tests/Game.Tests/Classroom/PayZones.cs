@@ -1,3 +1,4 @@
+using System.Numerics;
 using StudyHall.Engine;
 
 namespace StudyHall.Game.Tests.Classroom;
@@ -15,18 +16,30 @@ internal static class PayZones
         return store;
     }
 
+    /// <summary>The drawn size of a test zone's pad; nothing under test reads it.</summary>
+    private static readonly Vector2 PadSize = new(1f, 1f);
+
     /// <summary>A zone object with its pad and "GreenFill" sprite first, "MoneyPos", and the price label last.</summary>
     public static T Add<T>(Scene scene, string name, string tag, Action<GameObject>? middle = null) where T : UnlockBehaviour, new()
     {
         var zone = scene.CreateObject(name);
         zone.Tag = tag;
-        zone.AddComponent<BoxCollider>().IsTrigger = true;
-        var pad = scene.CreateObject("Pad", zone.Transform);
-        scene.CreateObject("GreenFill", pad.Transform).AddComponent<SpriteRenderer>().Material = new Material("Fill");
-        middle?.Invoke(zone);
-        scene.CreateObject("MoneyPos", zone.Transform);
-        scene.CreateObject("Price", zone.Transform).AddComponent<TextMesh3D>();
+        zone.Trigger(Vector3.One);
+        AddChildren(scene, zone, middle);
         return zone.AddComponent<T>();
+    }
+
+    /// <summary>
+    /// The children every pay zone reads, built as the classroom builds them: the pad with its
+    /// "GreenFill" sprite first, then what <paramref name="afterPad"/> adds, "MoneyPos", and the
+    /// price label last (empty until the zone shows its price).
+    /// </summary>
+    public static void AddChildren(Scene scene, GameObject zone, Action<GameObject>? afterPad = null)
+    {
+        scene.PayPad(zone, PadSize);
+        afterPad?.Invoke(zone);
+        scene.MoneyPos(zone);
+        scene.PriceLabel(zone, "");
     }
 
     public static string PriceText(Component zone) =>

@@ -24,24 +24,19 @@ internal static class SeatTemplates
     {
         var seat = s.CreateObject(isSofa ? "sofa" : "Desk");
         seat.Tag = Const.Desk;
-        var trigger = seat.AddComponent<BoxCollider>();
-        trigger.IsTrigger = true;
-        trigger.Size = new Vector3(1.5f, 2f, 1.5f);
+        seat.Trigger(new Vector3(1.5f, 2f, 1.5f));
 
-        var pad = s.CreateObject("Pad", seat.Transform);
-        s.CreateObject("GreenFill", pad.Transform).AddComponent<SpriteRenderer>().Material = new Material("Fill");
-
-        var furniture = s.CreateObject("Furniture", seat.Transform);
-        s.CreateObject("Table", furniture.Transform).AddComponent<NavObstacle>();
-        var anchor = s.CreateObject("Chair", furniture.Transform);
-        anchor.Transform.LocalPosition = new Vector3(0f, 0.4f, 0.6f);
-        anchor.AddComponent<NavObstacle>();
-        s.CreateObject("Male", anchor.Transform).Transform.LocalPosition = new Vector3(-0.3f, 0f, 0f);
-        s.CreateObject("Female", anchor.Transform).Transform.LocalPosition = new Vector3(0.3f, 0f, 0f);
-
-        s.CreateObject("SitPos", seat.Transform);
-        s.CreateObject("MoneyPos", seat.Transform);
-        s.CreateObject("Price", seat.Transform).AddComponent<TextMesh3D>();
+        PayZones.AddChildren(s, seat, _ =>
+        {
+            var furniture = s.CreateObject("Furniture", seat.Transform);
+            s.CreateObject("Table", furniture.Transform).AddComponent<NavObstacle>();
+            var anchor = s.CreateObject("Chair", furniture.Transform);
+            anchor.Transform.LocalPosition = new Vector3(0f, 0.4f, 0.6f);
+            anchor.AddComponent<NavObstacle>();
+            s.CreateObject("Male", anchor.Transform).Transform.LocalPosition = new Vector3(-0.3f, 0f, 0f);
+            s.CreateObject("Female", anchor.Transform).Transform.LocalPosition = new Vector3(0.3f, 0f, 0f);
+            s.CreateObject("SitPos", seat.Transform);
+        });
 
         seat.AddComponent<DeskController>().isSofa = isSofa;
         return seat;

@@ -1,12 +1,4 @@
-using System.Numerics;
-
 namespace StudyHall.Game.Tests.Classroom;
 
-/// <summary>Compares vectors component by component within a tolerance.</summary>
-internal sealed class VectorComparer(float tolerance) : IEqualityComparer<Vector3>
-{
-    public bool Equals(Vector3 x, Vector3 y) =>
-        MathF.Abs(x.X - y.X) <= tolerance && MathF.Abs(x.Y - y.Y) <= tolerance && MathF.Abs(x.Z - y.Z) <= tolerance;
-
-    public int GetHashCode(Vector3 obj) => 0;
-}
+/// <summary>The kit's <see cref="Vector3Comparer"/> under the name the classroom tests know it by.</summary>
+internal sealed class VectorComparer(float tolerance) : Vector3Comparer(tolerance);

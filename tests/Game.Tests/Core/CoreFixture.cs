@@ -3,7 +3,7 @@ using StudyHall.Game;
 
 namespace StudyHall.Game.Tests.Core;
 
-/// <summary>A scene with just the progress objects: game manager, data controller and the two stats.</summary>
+/// <summary>The progress objects every game fixture starts from: game manager, data controller and the two stats.</summary>
 internal static class CoreFixture
 {
     public static ClassData_SO ClassTemplate() => new()
@@ -22,17 +22,19 @@ internal static class CoreFixture
         return host;
     }
 
-    public static void LoadInto(GameHost host, ClassData_SO template)
+    public static void LoadInto(GameHost host, ClassData_SO template) =>
+        host.LoadScene("core", scene => AddProgress(scene, template));
+
+    /// <summary>"GameManager" with the data controller and the records' owners, as the classroom has them.</summary>
+    public static GameObject AddProgress(Scene scene, ClassData_SO template)
     {
-        host.LoadScene("core", scene =>
-        {
-            var root = scene.CreateObject("GameManager");
-            var manager = root.AddComponent<GameManager>();
-            root.AddComponent<DataController>();
-            manager.classStats = root.AddComponent<ClassStats>();
-            manager.classStats.classTemplateData = template;
-            manager.deskStats = root.AddComponent<DeskStats>();
-            manager.deskStats.deskTemplateData = new DeskData_SO { Name = "DeskData" };
-        });
+        var root = scene.CreateObject("GameManager");
+        root.AddComponent<DataController>();
+        var manager = root.AddComponent<GameManager>();
+        manager.classStats = root.AddComponent<ClassStats>();
+        manager.classStats.classTemplateData = template;
+        manager.deskStats = root.AddComponent<DeskStats>();
+        manager.deskStats.deskTemplateData = new DeskData_SO { Name = "DeskData" };
+        return root;
     }
 }

@@ -285,8 +285,7 @@ public sealed class DamagedInputTests : IDisposable
             for (var frames = 0; Session.Milestones.All(m => m.Name != milestone) && Host.Time.GameTimeExact < end; frames += 30)
             {
                 Assert.True(frames <= limit / Session.FrameTime, "game time stood still");
-                for (var i = 0; i < 30; i++)
-                    Host.Step(Session.FrameTime);
+                Host.Frames(30, Session.FrameTime);
             }
             return Session.Milestones.Any(m => m.Name == milestone);
         }

@@ -48,8 +48,7 @@ internal sealed class PlayRun : IDisposable
         for (var frames = 0; !Reached(milestone) && Host.Time.GameTimeExact < end; frames += 15)
         {
             Assert.True(frames <= limit / Session.FrameTime, "game time stood still");
-            for (var i = 0; i < 15; i++)
-                Host.Step(Session.FrameTime);
+            Host.Frames(15, Session.FrameTime);
         }
         return Reached(milestone);
     }

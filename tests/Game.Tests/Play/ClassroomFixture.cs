@@ -4,18 +4,18 @@ using StudyHall.Game;
 namespace StudyHall.Game.Tests.Play;
 
 /// <summary>The real classroom, headless, over an in-memory store that survives reloads.</summary>
-internal sealed class ClassroomFixture : IDisposable
+internal sealed class ClassroomFixture : SceneDriver
 {
-    public const float Frame = 1f / 60f;
+    public const float Frame = HostStepping.Frame;
 
     /// <summary>The class record's store key: its template's name with the copy suffix.</summary>
     public const string ClassRecordKey = "ClassData(Clone)";
 
     public ClassroomFixture(Dictionary<string, object>? disk = null, int seed = 7)
+        : base(new GameHost(new MemoryStore(disk ??= new Dictionary<string, object>(StringComparer.Ordinal)), new SeededRandom(seed)))
     {
-        Disk = disk ?? new Dictionary<string, object>(StringComparer.Ordinal);
-        Store = new MemoryStore(Disk);
-        Host = new GameHost(Store, new SeededRandom(seed));
+        Disk = disk;
+        Store = (MemoryStore)Host.Store;
         Input = new ScriptedInputBackend();
         Host.Input.Backend = Input;
         Host.Screen.SetSize(540, 960);
@@ -27,15 +27,11 @@ internal sealed class ClassroomFixture : IDisposable
 
     public MemoryStore Store { get; }
 
-    public GameHost Host { get; }
-
     public ScriptedInputBackend Input { get; }
 
     public TeacherWalker Walker { get; }
 
     public StudyHall.Engine.Scene Scene => Host.Scene!;
-
-    public float Now => Host.Time.GameTime;
 
     public PlayerController Teacher => Scene.FindWithTag(Const.Teacher)!.GetComponent<PlayerController>()!;
 
@@ -53,28 +49,11 @@ internal sealed class ClassroomFixture : IDisposable
         return new ClassroomFixture(disk);
     }
 
-    public void Step() => Host.Step(Frame);
-
-    public void Run(float seconds)
-    {
-        var frames = (int)MathF.Round(seconds / Frame);
-        for (var i = 0; i < frames; i++)
-            Step();
-    }
+    /// <summary>Steps the frames <paramref name="seconds"/> take, to the nearest frame, whatever the game clock does.</summary>
+    public void Run(float seconds) => Step(FramesIn(seconds));
 
     /// <summary>Runs frames until <paramref name="condition"/> holds; fails after <paramref name="timeout"/> seconds.</summary>
-    public void RunUntil(Func<bool> condition, float timeout, string what)
-    {
-        var end = Now + timeout;
-        // Counted in frames too, so a game clock that stands still fails the test instead of hanging it.
-        var frames = (int)MathF.Ceiling(timeout / Frame) + 2;
-        while (!condition())
-        {
-            if (Now > end || frames-- <= 0)
-                throw new Xunit.Sdk.XunitException($"{what} did not happen within {timeout} s");
-            Step();
-        }
-    }
+    public void RunUntil(Func<bool> condition, float timeout, string what) => TimeWhen(condition, timeout, what);
 
     /// <summary>
     /// Opens every seat as the desk manager opens seat 2 (furniture up, a student asked for), then
@@ -104,6 +83,4 @@ internal sealed class ClassroomFixture : IDisposable
         Host.Dispose();
         return new ClassroomFixture(Disk);
     }
-
-    public void Dispose() => Host.Dispose();
 }

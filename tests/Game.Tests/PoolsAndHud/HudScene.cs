@@ -9,24 +9,21 @@ namespace StudyHall.Game.Tests.PoolsAndHud;
 /// canvas of 1080 x 1920 units, the HUD with its six children, a teacher with a prop holder, the
 /// prop, money and toast pools, a desk to drop money on, and the tutorial arrows.
 /// </summary>
-internal sealed class HudScene : IDisposable
+internal sealed class HudScene : SceneDriver
 {
     public static readonly Vector3 ShelfPosition = new(-3f, 0f, 10f);
     public static readonly Vector3 DeskTop = new(3f, 1f, 10f);
 
-    private readonly Dictionary<string, object> _disk;
-
     public HudScene(Dictionary<string, object>? disk = null, int seed = 1)
+        : base(new GameHost(new MemoryStore(disk ??= new Dictionary<string, object>(StringComparer.Ordinal)), new SeededRandom(seed)))
     {
-        _disk = disk ?? new Dictionary<string, object>(StringComparer.Ordinal);
-        Store = new MemoryStore(_disk);
-        Host = new GameHost(Store, new SeededRandom(seed));
+        Disk = disk;
+        Store = (MemoryStore)Host.Store;
         Host.LoadScene("hud", Build);
     }
 
-    public GameHost Host { get; }
     public MemoryStore Store { get; }
-    public Dictionary<string, object> Disk => _disk;
+    public Dictionary<string, object> Disk { get; }
 
     public Camera Camera { get; private set; } = null!;
     public RectTransform Canvas { get; private set; } = null!;
@@ -51,7 +48,7 @@ internal sealed class HudScene : IDisposable
     {
         Host.Dispose();
         Store.Close();
-        return new HudScene(_disk);
+        return new HudScene(Disk);
     }
 
     private void Build(Scene s)
@@ -153,13 +150,6 @@ internal sealed class HudScene : IDisposable
         return go;
     }
 
-    public static T Pool<T>(Scene s, string name, Template template, int count, Transform? parent = null) where T : PoolBehaviour, new()
-    {
-        var pool = s.CreateObject(name, parent).AddComponent<T>();
-        pool.objectTemplates = [template];
-        pool.objectCount = count;
-        return pool;
-    }
-
-    public void Dispose() => Host.Dispose();
+    public static T Pool<T>(Scene s, string name, Template template, int count, Transform? parent = null) where T : PoolBehaviour, new() =>
+        TestTemplates.Pool<T>(s, name, template, count, parent);
 }

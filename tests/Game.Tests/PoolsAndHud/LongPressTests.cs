@@ -14,9 +14,9 @@ public sealed class LongPressTests
         scene.Teacher.money = 12;
         scene.Host.Frames(2, Quarter);
         scene.Host.Log.Clear();
-        log = [];
-        var lines = log;
-        scene.Host.Log.AddSink(new ListSink(lines));
+        var sink = LongPressLines();
+        scene.Host.Log.AddSink(sink);
+        log = sink.Messages;
         return scene;
     }
 
@@ -62,8 +62,9 @@ public sealed class LongPressTests
     {
         using var scene = new HudScene();
         scene.Teacher.money = 12;
-        var log = new List<string>();
-        scene.Host.Log.AddSink(new ListSink(log));
+        var sink = LongPressLines();
+        scene.Host.Log.AddSink(sink);
+        var log = sink.Messages;
 
         MainPanel.Panel.LongPress(true);
         scene.Host.Frames(12, Quarter);
@@ -87,12 +88,6 @@ public sealed class LongPressTests
         Assert.Equal(expected, scene.Teacher.money);
     }
 
-    private sealed class ListSink(List<string> lines) : ILogSink
-    {
-        public void Write(LogLevel level, string message)
-        {
-            if (message.StartsWith("长按", StringComparison.Ordinal))
-                lines.Add(message);
-        }
-    }
+    /// <summary>The long press's own log lines.</summary>
+    private static RecordingLogSink LongPressLines() => new(keep: message => message.StartsWith("长按", StringComparison.Ordinal));
 }

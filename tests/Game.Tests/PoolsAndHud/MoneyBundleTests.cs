@@ -1,5 +1,6 @@
 using System.Numerics;
 using StudyHall.Engine;
+using StudyHall.Tests;
 
 namespace StudyHall.Game.Tests.PoolsAndHud;
 
@@ -68,7 +69,7 @@ public sealed class MoneyBundleTests
     [Fact]
     public void Bundles_tumbling_off_a_classroom_desk_end_up_on_it_or_on_the_floor_never_through_it()
     {
-        using var host = new GameHost(new MemoryStore(), new SeededRandom(1));
+        using var host = TestHost.Create();
         ClassroomScene.Load(host);
         host.RunFor(1f);
         var desk = host.Scene!.FindObjectsByType<DeskController>().Single(d => d.deskState != DeskController.E_DeskState.Lock);
@@ -85,6 +86,54 @@ public sealed class MoneyBundleTests
             {
                 var y = bundle.Transform.Position.Y;
                 Assert.True(y > -0.015f && y < 0.7f, $"after graduate {graduate + 1} a bundle is at y {y}: the floor's top is at 0, the desk's at 0.42");
+                pool.ReturnPool(bundle);
+            }
+        }
+    }
+
+    /// <summary>
+    /// Bundles dropped from 2 to 4 m onto the open classroom floor between and around the seats,
+    /// tumbling as those knocked off a pile do, land at up to 9 m/s: further per step than the
+    /// floor's 0.1 slab and a bundle are thick together. Each must come to rest on top of the floor.
+    /// </summary>
+    [Fact]
+    public void Tumbling_bundles_dropped_from_up_to_four_metres_onto_the_classroom_floor_rest_on_its_top()
+    {
+        var host = new GameHost(new MemoryStore(), new SeededRandom(5));
+        ClassroomScene.Load(host);
+        host.RunFor(0.5f);
+        var pool = MoneyPool.instance!;
+        var random = new SeededRandom(11);
+        var spots = new List<Transform>();
+        foreach (var x in (float[])[-5.8f, -3.2f, 0f, 3.2f, 5.8f])
+        {
+            foreach (var z in (float[])[2.2f, -0.5f, -3.2f])
+            {
+                var spot = host.Scene!.CreateObject("DropSpot").Transform;
+                spot.Position = new Vector3(x, 0f, z);
+                spots.Add(spot);
+            }
+        }
+        for (var round = 0; round < 6; round++)
+        {
+            var bundles = new List<GameObject>();
+            foreach (var spot in spots)
+            {
+                // Dropped 2 above the spot: from 2 to 4 m above the floor.
+                spot.Position = new Vector3(spot.Position.X, random.Range(0f, 2f), spot.Position.Z);
+                bundles.Add(pool.GetFormPool(spot, 0f));
+            }
+            host.Frames(1);
+            foreach (var bundle in bundles)
+            {
+                bundle.Transform.Rotation = Rotations.FromEuler(random.Range(-40f, 40f), random.Range(0f, 360f), random.Range(-40f, 40f));
+                bundle.GetComponent<Rigidbody>()!.AngularVelocity = new Vector3(random.Range(-8f, 8f), random.Range(-8f, 8f), random.Range(-8f, 8f));
+            }
+            host.RunFor(3f);
+            foreach (var bundle in bundles)
+            {
+                var p = bundle.Transform.Position;
+                Assert.True(p.Y is > -0.015f and < 0.2f, $"round {round + 1}: a bundle dropped at ({p.X:0.0}, {p.Z:0.0}) ended at y {p.Y}");
                 pool.ReturnPool(bundle);
             }
         }
@@ -149,5 +198,32 @@ public sealed class MoneyBundleTests
         Assert.True(Vector3.Distance(new Vector3(0.85f, 1.1f, 1.1f), bundle.Transform.LocalScale) < 1e-4f);
         Assert.True(bundle.GetComponent<Rigidbody>()!.IsKinematic);
         Assert.True(scene.Money.availableObjects.Contains(bundle));
+    }
+
+    /// <summary>
+    /// A graduate's six bundles dropped on the desk, left to settle, collected into the teacher and
+    /// taken back, again and again: once warm, a round allocates nothing (no closures for the delayed
+    /// steps and completions, no new simulation bodies or shapes for bundles coming and shrinking).
+    /// </summary>
+    [Fact]
+    public void Dropping_and_collecting_bundles_allocates_nothing_once_warm()
+    {
+        var scene = new HudScene();
+        scene.Host.Frames(1);
+        var bundles = new List<GameObject>();
+        void Round()
+        {
+            bundles.Clear();
+            for (var k = 1; k <= 6; k++)
+                bundles.Add(scene.Money.GetFormPool(scene.DeskTrans, k * 0.02f));
+            scene.Host.RunFor(2f);
+            for (var i = 0; i < bundles.Count; i++)
+                scene.Money.ReturnPool(bundles[i], (i + 1) * 0.1f);
+            scene.Host.RunFor(1.5f);
+        }
+
+        Round();
+        Assert.Equal(0, SteadyAllocation.Measure(Round));
+        Assert.All(bundles, b => Assert.False(b.ActiveSelf));
     }
 }

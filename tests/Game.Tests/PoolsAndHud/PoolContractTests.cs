@@ -10,7 +10,7 @@ public sealed class PoolContractTests
 
     private static (GameHost Host, PoolBehaviour Pool) LoadPool(int count, params Template[] templates)
     {
-        var host = new GameHost(new MemoryStore(), new SeededRandom(1));
+        var host = TestHost.Create();
         PoolBehaviour? pool = null;
         host.LoadScene("pool", s =>
         {

@@ -3,16 +3,19 @@ using StudyHall.Engine;
 
 namespace StudyHall.Game.Tests.PoolsAndHud;
 
-/// <summary>Small stand-ins for the scene's copied objects.</summary>
+/// <summary>Small stand-ins for the scene's copied objects, and the pools that hold them.</summary>
 internal static class TestTemplates
 {
-    public static Template Book() => new("Book", s =>
+    public static Template Book() => Prop(Const.Book);
+
+    /// <summary>A prop of a kind, tagged with it, with a "Cover" as its first child.</summary>
+    public static Template Prop(string kind) => new(kind, s =>
     {
-        var book = s.CreateObject("Book");
-        book.Tag = Const.Book;
-        book.AddComponent<PropController>();
-        s.CreateObject("Cover", book.Transform);
-        return book;
+        var prop = s.CreateObject(kind);
+        prop.Tag = kind;
+        prop.AddComponent<PropController>();
+        s.CreateObject("Cover", prop.Transform);
+        return prop;
     });
 
     public static Template Tablet() => new("Calculator", s =>
@@ -23,11 +26,16 @@ internal static class TestTemplates
         return tablet;
     });
 
-    public static Template Bundle() => new("MoneyBundle", s =>
+    public static Template Bundle() => MoneyBundle("MoneyBundle", new Vector3(1.5f, 2f, 2f), new Vector3(0.2f, 0.05f, 0.1f));
+
+    /// <summary>A money bundle at its natural scale, as the classroom and teacher fixtures pay with.</summary>
+    public static Template Money() => MoneyBundle("Money", Vector3.One, new Vector3(0.3f, 0.1f, 0.2f));
+
+    private static Template MoneyBundle(string name, Vector3 scale, Vector3 size) => new(name, s =>
     {
-        var bundle = s.CreateObject("MoneyBundle");
-        bundle.Transform.LocalScale = new Vector3(1.5f, 2f, 2f);
-        bundle.AddComponent<BoxCollider>().Size = new Vector3(0.2f, 0.05f, 0.1f);
+        var bundle = s.CreateObject(name);
+        bundle.Transform.LocalScale = scale;
+        bundle.AddComponent<BoxCollider>().Size = size;
         bundle.AddComponent<Rigidbody>();
         bundle.AddComponent<GoldController>();
         return bundle;
@@ -49,4 +57,13 @@ internal static class TestTemplates
         go.Transform.EulerAngles = euler;
         return go;
     });
+
+    /// <summary>A pool object of <paramref name="count"/> copies of <paramref name="template"/>.</summary>
+    public static T Pool<T>(Scene s, string name, Template template, int count, Transform? parent = null) where T : PoolBehaviour, new()
+    {
+        var pool = s.CreateObject(name, parent).AddComponent<T>();
+        pool.objectTemplates = [template];
+        pool.objectCount = count;
+        return pool;
+    }
 }

@@ -7,7 +7,7 @@ public sealed class WorldToGUITests
 {
     private static (Camera Camera, RectTransform Canvas) LoadView(int width, int height, Vector2 canvasSize)
     {
-        using var host = new GameHost(new MemoryStore(), new SeededRandom(1));
+        using var host = TestHost.Create();
         host.Screen.SetSize(width, height);
         Camera? camera = null;
         RectTransform? canvas = null;

@@ -96,11 +96,7 @@ public sealed class MoneyTests
         using var world = TeacherScene.Load(w =>
         {
             w.ClassTemplate.groundNeedMoney = 1;
-            var o = w.AddZone("GroundZone", Const.Ground, new Vector3(10f, 0f, 0f), size: 2f);
-            w.AddPayZoneChildren(o);
-            zone = o.AddComponent<GroundController>();
-            zone.ground = w.Scene.CreateObject("Floor");
-            zone.behindWall = w.Scene.CreateObject("BackWall").Transform;
+            zone = w.AddGroundZone(new Vector3(10f, 0f, 0f));
         }, store);
         world.Step();
         Assert.Equal(1, zone.needMoney);

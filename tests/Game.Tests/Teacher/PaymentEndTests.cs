@@ -56,12 +56,8 @@ public sealed class PaymentEndTests
         using var world = TeacherScene.Load(w =>
         {
             w.ClassTemplate.canExtendNum = 1;
-            var o = w.AddZone("GroundZone", Const.Ground, new Vector3(10f, 0f, 0f), size: 2f);
-            w.AddPayZoneChildren(o);
-            zone = o.AddComponent<GroundController>();
+            zone = w.AddGroundZone(new Vector3(10f, 0f, 0f));
             zone.canExtendNum = 1;
-            zone.ground = w.Scene.CreateObject("Floor");
-            zone.behindWall = w.Scene.CreateObject("BackWall").Transform;
         }, store);
         world.Step();
         Assert.Equal(500, zone.needMoney);

@@ -1,5 +1,7 @@
 using System.Numerics;
 using StudyHall.Engine;
+using StudyHall.Game.Tests.Core;
+using StudyHall.Game.Tests.PoolsAndHud;
 using StudyHall.Panels;
 
 namespace StudyHall.Game.Tests;
@@ -9,19 +11,17 @@ namespace StudyHall.Game.Tests;
 /// the four pools, the progress records and a main camera. Zones and seats are added per test
 /// far enough apart that the teacher touches one only when moved onto it.
 /// </summary>
-internal sealed class TeacherScene : IDisposable
+internal sealed class TeacherScene : SceneDriver
 {
-    public const float Frame = 1f / 60f;
+    public const float Frame = HostStepping.Frame;
 
     private TeacherScene(MemoryStore store, ScriptedInputBackend input)
+        : base(new GameHost(store, new SeededRandom(7)), Frame, waitLimit: 5f)
     {
         Store = store;
         Input = input;
-        Host = new GameHost(store, new SeededRandom(7));
         Host.Input.Backend = input;
     }
-
-    public GameHost Host { get; }
 
     public MemoryStore Store { get; }
 
@@ -51,16 +51,8 @@ internal sealed class TeacherScene : IDisposable
 
     public Transform ToastPoolRoot { get; private set; } = null!;
 
-    public ClassData_SO ClassTemplate { get; } = new()
-    {
-        Name = "ClassData",
-        canExtendNum = 4,
-        groundNeedMoney = 500,
-        classNeedMoney = 2000,
-        tabletNeedMoney = 300,
-    };
-
-    public float Now => Host.Time.GameTime;
+    /// <summary>The class record's template; a test may change it while the scene is built.</summary>
+    public ClassData_SO ClassTemplate { get; } = CoreFixture.ClassTemplate();
 
     /// <summary>Loads the scene; <paramref name="extra"/> adds the zones a test needs while the scene is built.</summary>
     public static TeacherScene Load(Action<TeacherScene>? extra = null, MemoryStore? store = null, ScriptedInputBackend? input = null)
@@ -78,44 +70,6 @@ internal sealed class TeacherScene : IDisposable
         world.Step();
         return world;
     }
-
-    public void Step(int frames = 1)
-    {
-        for (var i = 0; i < frames; i++)
-            Host.Step(Frame);
-    }
-
-    /// <summary>Runs frames until game time reaches <paramref name="gameTime"/>.</summary>
-    public void RunUntil(float gameTime)
-    {
-        // Counted in frames too, so a game clock that stands still fails the test instead of hanging it.
-        var frames = FramesFor(gameTime - Now);
-        while (Now < gameTime - 1e-5f)
-        {
-            if (frames-- <= 0)
-                throw new TimeoutException("game time stood still at " + Now + " s");
-            Host.Step(Frame);
-        }
-    }
-
-    public void RunFor(float seconds) => RunUntil(Now + seconds);
-
-    /// <summary>Steps until <paramref name="done"/> holds; returns the game time of that frame.</summary>
-    public float TimeWhen(Func<bool> done, float limit = 5f)
-    {
-        var end = Now + limit;
-        var frames = FramesFor(limit);
-        while (!done())
-        {
-            if (Now > end || frames-- <= 0)
-                throw new TimeoutException("condition not reached within " + limit + " s");
-            Host.Step(Frame);
-        }
-        return Now;
-    }
-
-    /// <summary>The frames <paramref name="seconds"/> of game time take at the test's frame rate, and two to spare.</summary>
-    private static int FramesFor(float seconds) => (int)MathF.Ceiling(seconds / Frame) + 2;
 
     /// <summary>Presses the pointer at one pixel and, a frame later, moves it to another.</summary>
     public void Drag(Vector2 from, Vector2 to)
@@ -142,12 +96,10 @@ internal sealed class TeacherScene : IDisposable
     }
 
     /// <summary>Rotations equal within a hundredth of a degree, however their Euler angles wrap.</summary>
-    public static void AssertRotation(Vector3 expectedEuler, Quaternion actual) =>
-        Assert.True(Rotations.Angle(Rotations.FromEuler(expectedEuler), actual) < 0.01f, "rotation " + Rotations.ToEuler(actual) + " is not " + expectedEuler);
+    public static void AssertRotation(Vector3 expectedEuler, Quaternion actual) => AssertNear.Rotation(expectedEuler, actual);
 
     /// <summary>An event seen at frame time <paramref name="observed"/> fell due at <paramref name="expected"/>, within one frame.</summary>
-    public static void AssertAt(float expected, float observed) =>
-        Assert.InRange(observed, expected - Frame - 1e-3f, expected + Frame + 1e-3f);
+    public static void AssertAt(float expected, float observed) => HostStepping.AssertAt(expected, observed, Frame);
 
     /// <summary>A trigger zone with a tag at a place on the floor.</summary>
     public GameObject AddZone(string name, string tag, Vector3 position, Transform? parent = null, float size = 1f)
@@ -155,9 +107,7 @@ internal sealed class TeacherScene : IDisposable
         var zone = Scene.CreateObject(name, parent);
         zone.Tag = tag;
         zone.Transform.Position = position;
-        var box = zone.AddComponent<BoxCollider>();
-        box.IsTrigger = true;
-        box.Size = new Vector3(size, 2f, size);
+        zone.Trigger(new Vector3(size, 2f, size));
         return zone;
     }
 
@@ -176,14 +126,17 @@ internal sealed class TeacherScene : IDisposable
     /// The children every pay zone relies on: the pad with its "GreenFill" sprite first, then
     /// what <paramref name="afterPad"/> adds, "MoneyPos", and the price label last.
     /// </summary>
-    public void AddPayZoneChildren(GameObject zone, Action<GameObject>? afterPad = null)
+    public void AddPayZoneChildren(GameObject zone, Action<GameObject>? afterPad = null) => Classroom.PayZones.AddChildren(Scene, zone, afterPad);
+
+    /// <summary>A ground pay zone with the floor it lengthens and the back wall it moves.</summary>
+    public GroundController AddGroundZone(Vector3 position)
     {
-        var pad = Scene.CreateObject("Pad", zone.Transform);
-        var fill = Scene.CreateObject("GreenFill", pad.Transform);
-        fill.AddComponent<SpriteRenderer>().Material = new Material("Fill");
-        afterPad?.Invoke(zone);
-        Scene.CreateObject("MoneyPos", zone.Transform);
-        Scene.CreateObject("Price", zone.Transform).AddComponent<TextMesh3D>();
+        var zone = AddZone("GroundZone", Const.Ground, position, size: 2f);
+        AddPayZoneChildren(zone);
+        var ground = zone.AddComponent<GroundController>();
+        ground.ground = Scene.CreateObject("Floor");
+        ground.behindWall = Scene.CreateObject("BackWall").Transform;
+        return ground;
     }
 
     /// <summary>A desk or sofa with the child layout seats rely on: pad, furniture (its child 1 the anchor), "SitPos", "MoneyPos", price.</summary>
@@ -267,15 +220,7 @@ internal sealed class TeacherScene : IDisposable
 
     private void BuildCore()
     {
-        var manager = Scene.CreateObject("GameManager");
-        manager.AddComponent<DataController>();
-        var classStats = manager.AddComponent<ClassStats>();
-        classStats.classTemplateData = ClassTemplate;
-        var deskStats = manager.AddComponent<DeskStats>();
-        deskStats.deskTemplateData = new DeskData_SO { Name = "DeskData" };
-        var gm = manager.AddComponent<GameManager>();
-        gm.classStats = classStats;
-        gm.deskStats = deskStats;
+        CoreFixture.AddProgress(Scene, ClassTemplate);
 
         var cameraObject = Scene.CreateObject("Main Camera");
         cameraObject.Tag = Camera.MainCameraTag;
@@ -353,28 +298,9 @@ internal sealed class TeacherScene : IDisposable
 
     private void BuildPools()
     {
-        var books = Scene.CreateObject("BookPool");
-        books.Transform.Position = new Vector3(0f, 0f, 30f);
-        books.AddComponent<BookPool>().objectTemplates = [PropTemplate(Const.Book)];
-        books.GetComponent<BookPool>()!.objectCount = 5;
-
-        var tablets = Scene.CreateObject("TabletPool");
-        tablets.Transform.Position = new Vector3(5f, 0f, 30f);
-        tablets.AddComponent<TabletPool>().objectTemplates = [PropTemplate(Const.Calculator)];
-        tablets.GetComponent<TabletPool>()!.objectCount = 5;
-
-        var money = Scene.CreateObject("MoneyPool");
-        money.Transform.Position = new Vector3(-5f, 0f, 30f);
-        var moneyPool = money.AddComponent<MoneyPool>();
-        moneyPool.objectCount = 10;
-        moneyPool.objectTemplates = [new Template("Money", s =>
-        {
-            var bundle = s.CreateObject("Money");
-            bundle.AddComponent<BoxCollider>().Size = new Vector3(0.3f, 0.1f, 0.2f);
-            bundle.AddComponent<Rigidbody>();
-            bundle.AddComponent<GoldController>();
-            return bundle;
-        })];
+        TestTemplates.Pool<BookPool>(Scene, "BookPool", TestTemplates.Prop(Const.Book), 5).Transform.Position = new Vector3(0f, 0f, 30f);
+        TestTemplates.Pool<TabletPool>(Scene, "TabletPool", TestTemplates.Prop(Const.Calculator), 5).Transform.Position = new Vector3(5f, 0f, 30f);
+        TestTemplates.Pool<MoneyPool>(Scene, "MoneyPool", TestTemplates.Money(), 10).Transform.Position = new Vector3(-5f, 0f, 30f);
 
         var toasts = Scene.CreateObject("ToastPool", ToastPoolRoot);
         toasts.AddComponent<RectTransform>();
@@ -389,15 +315,4 @@ internal sealed class TeacherScene : IDisposable
             return toast;
         })];
     }
-
-    private static Template PropTemplate(string kind) => new(kind, s =>
-    {
-        var prop = s.CreateObject(kind);
-        prop.Tag = kind;
-        prop.AddComponent<PropController>();
-        s.CreateObject("Cover", prop.Transform);
-        return prop;
-    });
-
-    public void Dispose() => Host.Dispose();
 }

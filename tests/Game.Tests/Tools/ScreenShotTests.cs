@@ -44,8 +44,7 @@ public sealed class ScreenShotTests : IDisposable
         var (host, input, capture) = Load(_root.Replace('\\', '/') + "/Assets");
         using var _ = host;
         input.Tap(Key.P).Wait(0.1f).Tap(Key.P);
-        for (var i = 0; i < 20; i++)
-            host.Step(1f / 60);
+        host.Frames(20);
 
         var folder = _root.Replace('\\', '/') + "/N_Screenshot/1920x1080";
         Assert.Equal(2, capture.Paths.Count);
@@ -68,8 +67,7 @@ public sealed class ScreenShotTests : IDisposable
         var (host, input, capture) = Load(file);
         using var _ = host;
         input.Tap(Key.P);
-        for (var i = 0; i < 5; i++)
-            host.Step(1f / 60);
+        host.Frames(5);
         Assert.Empty(capture.Paths);
         Assert.DoesNotContain(host.Log.Lines(LogLevel.Info), l => l.StartsWith("***截图成功:", StringComparison.Ordinal));
         Assert.Equal(1, host.Log.ErrorCount);

@@ -8,11 +8,11 @@ namespace StudyHall.Modules.Tests.CoinFly;
 /// A canvas holding the coin panel (children "Coins", "BezierControlPoint", "TempRect") and a
 /// target; every report is recorded with the index of the coin that made it.
 /// </summary>
-internal sealed class CoinScene : IDisposable
+internal sealed class CoinScene : SceneDriver
 {
     public CoinScene(RenderMode mode = RenderMode.ScreenSpaceOverlay, int existingCoins = 0)
+        : base(TestHost.Create())
     {
-        Host = ModuleHost.Create();
         var coin = new Template("Coin", scene =>
         {
             var go = scene.CreateObject("Coin");
@@ -39,8 +39,6 @@ internal sealed class CoinScene : IDisposable
         Panel.onReceivedCoin = amount => Reports.Add(amount);
     }
 
-    public GameHost Host { get; }
-
     public CoinTweenPanel Panel { get; private set; } = null!;
 
     public Transform Control { get; private set; } = null!;
@@ -51,9 +49,7 @@ internal sealed class CoinScene : IDisposable
 
     public List<int> Reports { get; } = [];
 
-    public void Frames(int count, float frame = 1f / 60f) => Host.Frames(count, frame);
+    public void Frames(int count, float frame = HostStepping.Frame) => Host.Frames(count, frame);
 
     public int FreeCoins => Panel.Coins.Count(c => !c.GameObject.ActiveInHierarchy);
-
-    public void Dispose() => Host.Dispose();
 }

@@ -4,12 +4,8 @@ using StudyHall.Panels;
 namespace StudyHall.Modules.Tests.Panels;
 
 /// <summary>A host and a scene with a panel registry on an interface root.</summary>
-internal sealed class PanelScene : IDisposable
+internal sealed class PanelScene() : SceneDriver(TestHost.Create())
 {
-    public PanelScene() => Host = new GameHost(new MemoryStore(), new SeededRandom(1));
-
-    public GameHost Host { get; }
-
     public Scene Load(Action<Scene, Transform> buildUnderRoot, Action<Scene>? before = null) =>
         Host.LoadScene("panels", s =>
         {
@@ -27,6 +23,4 @@ internal sealed class PanelScene : IDisposable
         go.SetActive(active);
         return panel;
     }
-
-    public void Dispose() => Host.Dispose();
 }

@@ -10,7 +10,7 @@ public class ZephTweenDriverTests
 
     private static (GameHost Host, GameObject Go) Load()
     {
-        var host = ModuleHost.Create();
+        var host = TestHost.Create();
         GameObject? go = null;
         host.LoadScene("drivers", scene => go = scene.CreateObject("Coin"));
         return (host, go!);

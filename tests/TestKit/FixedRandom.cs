@@ -1,9 +1,9 @@
 using StudyHall.Engine;
 
-namespace StudyHall.Game.Tests.Classroom;
+namespace StudyHall.Tests;
 
-/// <summary>Draws a fixed whole number (clamped into the range asked for) and counts the draws.</summary>
-internal sealed class FixedRandom(int value) : IRandom
+/// <summary>Draws a fixed whole number (clamped into the range asked for), the middle of float ranges, and counts the whole-number draws.</summary>
+public sealed class FixedRandom(int value) : IRandom
 {
     public int IntDraws { get; private set; }
 

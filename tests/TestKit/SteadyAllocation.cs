@@ -7,7 +7,7 @@ namespace StudyHall.Tests;
 /// later on a loaded machine), but a real allocation of the work shows in every window, so the figure
 /// is the least of several windows. Each window should be many frames or calls long.
 /// </summary>
-internal static class SteadyAllocation
+public static class SteadyAllocation
 {
     private const int Windows = 5;
 

@@ -1,10 +1,9 @@
 using System.Numerics;
-using StudyHall.Engine;
 
-namespace StudyHall.AutoPlay;
+namespace StudyHall.Engine;
 
 /// <summary>An upright box seen from above: a rectangle on the floor (x, z).</summary>
-internal readonly record struct Area(Vector2 Min, Vector2 Max)
+public readonly record struct Area(Vector2 Min, Vector2 Max)
 {
     public Vector2 Center => (Min + Max) * 0.5f;
 

@@ -1,12 +1,12 @@
 using System.Diagnostics;
 
-namespace StudyHall.Desktop.Tests.App;
+namespace StudyHall.Tests;
 
 /// <summary>
 /// Makes a folder refuse new files: by permission bits, or, as root (whom they do not stop), by the
 /// file system's immutable mark.
 /// </summary>
-internal static class ReadOnlyFolder
+public static class ReadOnlyFolder
 {
     /// <summary>False when neither works here.</summary>
     public static bool Make(string folder)

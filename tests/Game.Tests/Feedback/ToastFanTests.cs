@@ -1,0 +1,80 @@
+using System.Numerics;
+using StudyHall.Engine;
+using StudyHall.Game.Tests.PoolsAndHud;
+
+namespace StudyHall.Game.Tests.Feedback;
+
+/// <summary>The toasts of one collection fan out; the game's random numbers run as before.</summary>
+public sealed class ToastFanTests
+{
+    // Straight ahead of the camera: the centre of the canvas.
+    private static readonly Vector3 DeskPos = new(0f, 0f, 10f);
+
+    [Fact]
+    public void Six_toasts_of_one_collection_start_in_slots_either_side_and_drift_further_out()
+    {
+        var scene = new HudScene();
+        var draws = new CountingRandom(scene.Host.Random);
+        scene.Host.Random = draws;
+        for (var i = 0; i < 6; i++)
+            scene.Toasts.GetFormPool(5, DeskPos, i * 0.1f);
+
+        var starts = new Dictionary<GameObject, float>();
+        var ends = new Dictionary<GameObject, float>();
+        scene.Host.RunUntil(() =>
+        {
+            foreach (var child in scene.Toasts.Transform.Children)
+            {
+                var toast = child.GameObject;
+                if (toast.ActiveSelf)
+                    starts.TryAdd(toast, toast.Transform.LocalPosition.X);
+                else if (starts.ContainsKey(toast))
+                    ends.TryAdd(toast, toast.Transform.LocalPosition.X);
+            }
+            return ends.Count == 6;
+        }, 3f);
+
+        int[] slots = [0, 1, -1, 2, -2, 3];
+        // Each toast is first seen after its first frame of drift.
+        var firstFrame = Easing.Evaluate(Ease.OutQuad, TestClock.Frame);
+        var order = starts.Keys.ToList();
+        for (var i = 0; i < 6; i++)
+        {
+            var shown = starts[order[i]] - (slots[i] * 80f * firstFrame);
+            // The slot, give or take a tenth of the random offset the toasts always had.
+            Assert.InRange(shown - (slots[i] * 28f), -10f, 9.9f);
+            Assert.InRange(shown, -100f, 99f);
+            Assert.Equal(shown + (slots[i] * 80f), ends[order[i]], 2);
+        }
+        // One draw of the game's random numbers per toast, as always.
+        Assert.Equal(6, draws.IntDraws);
+        Assert.Equal(0, draws.FloatDraws);
+    }
+
+    [Fact]
+    public void A_later_collection_or_another_seat_starts_its_own_fan_in_the_middle()
+    {
+        var scene = new HudScene();
+        scene.Toasts.GetFormPool(5, DeskPos, 0f);
+        scene.Toasts.GetFormPool(5, DeskPos, 0.1f);
+        scene.Host.RunFor(0.8f);
+
+        // The same seat much later: a new collection, in the middle again.
+        scene.Toasts.GetFormPool(5, DeskPos, 0f);
+        scene.Host.Frames(1);
+        Assert.InRange(Newest(scene).Transform.LocalPosition.X, -10f, 9.9f);
+
+        // Another seat straight after: its own fan, in its middle.
+        var other = DeskPos + new Vector3(1f, 0f, 0f);
+        scene.Toasts.GetFormPool(5, other, 0f);
+        scene.Host.Frames(1);
+        var centre = WorldToGUI.WorldPosToGUI(scene.Camera, other, scene.Canvas);
+        Assert.InRange(Newest(scene).Transform.LocalPosition.X - centre.X, -10f, 9.9f);
+    }
+
+    private static List<GameObject> Shown(HudScene scene) =>
+        scene.Toasts.Transform.Children.Select(c => c.GameObject).Where(g => g.ActiveSelf).ToList();
+
+    // The toast shown last has risen least.
+    private static GameObject Newest(HudScene scene) => Shown(scene).OrderBy(t => t.Transform.LocalPosition.Y).First();
+}
