@@ -1,16 +1,16 @@
 namespace StudyHall.Desktop.App;
 
-/// <summary>Frame times of a benchmark run, kept in a preallocated buffer so recording allocates nothing.</summary>
+/// <summary>Frame times of a benchmark run, kept in a preallocated buffer so recording allocates nothing (single precision: half the memory of a long run).</summary>
 public sealed class FrameStats(int capacity)
 {
-    private readonly double[] _milliseconds = new double[Math.Max(1, capacity)];
+    private readonly float[] _milliseconds = new float[Math.Max(1, capacity)];
 
     public int Count { get; private set; }
 
     public void Add(double milliseconds)
     {
         if (Count < _milliseconds.Length)
-            _milliseconds[Count++] = milliseconds;
+            _milliseconds[Count++] = (float)milliseconds;
     }
 
     public double Mean()

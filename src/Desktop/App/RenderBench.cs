@@ -6,14 +6,20 @@ using static Raylib_cs.Raylib;
 namespace StudyHall.Desktop.App;
 
 /// <summary>
-/// The measurements of a --bench-render run: the time of each frame after a warm-up, the bytes
-/// allocated per steady frame and the peak working set; at the end, the last frame's meshes drawn
-/// again bare (instanced), so the game's frame can be compared with plain drawing in the same run.
+/// The measurements of a --bench-render run, taken after a warm-up (the first frames load, compile
+/// and let the runtime recompile the hot code): the time of each frame, its draw calls, the bytes
+/// the game thread allocated (the game's step apart from the window's own work), the collections,
+/// and the peak working set. At the end the last frame's instances are drawn again bare
+/// (instanced, nothing else), so the game's frame can be compared with plain drawing in the same run.
 /// </summary>
 public sealed class RenderBench
 {
     public const int DefaultFrames = 600;
-    public const int WarmUpFrames = 60;
+    public const int WarmUpFrames = 120;
+
+    // Frame times are kept one by one; a run by game time gets room for this many frames a second.
+    private const int MostFramesPerSecond = 1000;
+    private const int MostBareFrames = 600;
 
     private readonly WindowRenderer _renderer;
     private readonly SceneRenderer _scene;
@@ -24,30 +30,59 @@ public sealed class RenderBench
     private long _frameStart = Stopwatch.GetTimestamp();
     private long _allocatedAtWarmUp;
     private long _allocatedBeforeLast;
+    private long _stepAllocated;
+    private long _drawCalls;
+    private int _mostDrawCalls;
+    private int _gen0, _gen1, _gen2;
 
     /// <param name="drawFrame">Draws one whole frame of the game (world, interface, overlay) without ending it.</param>
-    public RenderBench(int frames, WindowRenderer renderer, SceneRenderer scene, Action drawFrame, AntiAliasing antiAliasing, Log log)
+    public RenderBench(RunLimits limits, WindowRenderer renderer, SceneRenderer scene, Action drawFrame, AntiAliasing antiAliasing, Log log)
     {
-        FrameLimit = frames;
+        Limits = limits.IsBounded ? limits : new RunLimits(DefaultFrames, null);
         _renderer = renderer;
         _scene = scene;
         _drawFrame = drawFrame;
         _antiAliasing = antiAliasing;
         _log = log;
-        _frames = new FrameStats(frames);
+        _frames = new FrameStats(Capacity(Limits));
     }
 
-    /// <summary>How many frames the run lasts.</summary>
-    public int FrameLimit { get; }
+    /// <summary>How long the run lasts: --frames, --game-seconds, or <see cref="DefaultFrames"/> frames.</summary>
+    public RunLimits Limits { get; }
 
-    /// <summary>Called once a frame has ended; <paramref name="frame"/> counts from 1. Allocation is counted from the warm-up to the last frame, which logs and may capture.</summary>
+    private static int Capacity(RunLimits limits)
+    {
+        var byTime = limits.GameSeconds is { } seconds ? (long)Math.Ceiling(seconds * MostFramesPerSecond) : long.MaxValue;
+        return (int)Math.Min(Math.Min(limits.Frames ?? long.MaxValue, byTime), Array.MaxLength);
+    }
+
+    private bool Measuring(int frame) => frame > WarmUpFrames;
+
+    /// <summary>The bytes the game's step of frame <paramref name="frame"/> allocated on this thread, told apart from the window's own.</summary>
+    public void StepAllocated(int frame, long bytes)
+    {
+        if (Measuring(frame))
+            _stepAllocated += bytes;
+    }
+
+    /// <summary>Called once a frame has ended; <paramref name="frame"/> counts from 1. Allocation is counted from the warm-up to the frame before the last, which logs and may capture.</summary>
     public void FrameEnded(int frame, bool last)
     {
         var now = Stopwatch.GetTimestamp();
         if (frame == WarmUpFrames)
+        {
             _allocatedAtWarmUp = GC.GetAllocatedBytesForCurrentThread();
-        if (frame > WarmUpFrames)
+            _gen0 = GC.CollectionCount(0);
+            _gen1 = GC.CollectionCount(1);
+            _gen2 = GC.CollectionCount(2);
+        }
+        if (Measuring(frame))
+        {
             _frames.Add(Stopwatch.GetElapsedTime(_frameStart, now).TotalMilliseconds);
+            var calls = _renderer.DrawCalls.Total;
+            _drawCalls += calls;
+            _mostDrawCalls = Math.Max(_mostDrawCalls, calls);
+        }
         _frameStart = now;
         if (!last)
             _allocatedBeforeLast = GC.GetAllocatedBytesForCurrentThread();
@@ -61,12 +96,21 @@ public sealed class RenderBench
             _log.Warning($"bench-render: too few frames to measure (the first {WarmUpFrames} warm up)");
             return;
         }
-        var steadyFrames = frames - 1 - WarmUpFrames;
+        if (_frames.Count < frames - WarmUpFrames)
+            _log.Warning($"bench-render: only the first {_frames.Count} measured frames were kept");
+        var steadyFrames = Math.Max(1, frames - 1 - WarmUpFrames);
         var allocated = _allocatedBeforeLast - _allocatedAtWarmUp;
         var peakMb = Process.GetCurrentProcess().PeakWorkingSet64 / (1024.0 * 1024.0);
-        _log.Info($"bench-render: {_frames.Count} frames at {GetScreenWidth()}x{GetScreenHeight()}, "
-            + $"mean {_frames.Mean():0.00} ms ({1000.0 / _frames.Mean():0} fps), median {_frames.Percentile(0.5):0.00} ms, p95 {_frames.Percentile(0.95):0.00} ms, "
-            + $"max {_frames.Percentile(1):0.00} ms, allocated {allocated / Math.Max(1, steadyFrames)} B/frame, peak working set {peakMb:0} MB, {_antiAliasing.Describe()}");
+        var mean = _frames.Mean();
+        _log.Info($"bench-render: {_frames.Count} frames at {GetScreenWidth()}x{GetScreenHeight()} after {WarmUpFrames} of warm-up, {_antiAliasing.Describe()}");
+        _log.Info($"bench-render: fps mean {1000.0 / mean:0.0}, median {1000.0 / _frames.Percentile(0.5):0.0}; "
+            + $"frame mean {mean:0.00} ms, p50 {_frames.Percentile(0.5):0.00} ms, p95 {_frames.Percentile(0.95):0.00} ms, "
+            + $"p99 {_frames.Percentile(0.99):0.00} ms, max {_frames.Percentile(1):0.00} ms");
+        _log.Info($"bench-render: draw calls per frame mean {(double)_drawCalls / _frames.Count:0.0}, max {_mostDrawCalls}");
+        _log.Info($"bench-render: allocated {(double)allocated / steadyFrames:0.0} B/frame on the game thread "
+            + $"(game step {(double)_stepAllocated / steadyFrames:0.0}, window {(double)(allocated - _stepAllocated) / steadyFrames:0.0}); "
+            + $"collections gen0 {GC.CollectionCount(0) - _gen0}, gen1 {GC.CollectionCount(1) - _gen1}, gen2 {GC.CollectionCount(2) - _gen2}; "
+            + $"peak working set {peakMb:0} MB");
         ReportBareRatio();
     }
 
@@ -82,9 +126,10 @@ public sealed class RenderBench
         var bare = new ShapeBatch();
         bare.CopyFrom(_renderer.Shapes);
 
-        var times = new FrameStats(_frames.Count);
+        var count = Math.Min(_frames.Count, MostBareFrames);
+        var times = new FrameStats(count);
         var frameStart = Stopwatch.GetTimestamp();
-        for (var i = 0; i < _frames.Count + WarmUpFrames; i++)
+        for (var i = 0; i < count + WarmUpFrames; i++)
         {
             _renderer.BeginFrame(_scene.View, _scene.Background);
             bare.Flush(_renderer.Meshes);
@@ -95,7 +140,8 @@ public sealed class RenderBench
                 times.Add(Stopwatch.GetElapsedTime(frameStart, now).TotalMilliseconds);
             frameStart = now;
         }
-        _log.Info($"bench-render: bare instanced drawing of the same {bare.InstanceCount} instances in {_renderer.DrawCalls.Total} draw calls: mean {times.Mean():0.00} ms; "
-            + $"game frame / bare drawing = {_frames.Mean() / times.Mean():0.00}");
+        _log.Info($"bench-render: bare instanced drawing of the same {bare.InstanceCount} instances in {_renderer.DrawCalls.Total} draw calls: "
+            + $"mean {times.Mean():0.00} ms, median {times.Percentile(0.5):0.00} ms; "
+            + $"game frame / bare drawing = {_frames.Mean() / times.Mean():0.00} (mean), {_frames.Percentile(0.5) / times.Percentile(0.5):0.00} (median)");
     }
 }

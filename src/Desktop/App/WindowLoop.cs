@@ -52,7 +52,7 @@ public sealed class WindowLoop
         _cues = new SoundCues(new CueRouter(sounds, session.Settings));
         _overlay = new PauseMenuView(renderer.Canvas, renderer.Fonts);
         if (options.BenchRender)
-            _bench = new RenderBench(options.Frames ?? RenderBench.DefaultFrames, renderer, _scene, Draw, antiAliasing, log);
+            _bench = new RenderBench(new RunLimits(options.Frames, options.GameSeconds), renderer, _scene, Draw, antiAliasing, log);
         session.Host.Input.Backend = options.Autoplay ? AutoPlayerFor(session) : new RaylibInputBackend(_device, _presses);
     }
 
@@ -68,7 +68,7 @@ public sealed class WindowLoop
     {
         var log = _session.Log;
         var host = _session.Host;
-        var limits = new RunLimits(_bench?.FrameLimit ?? _options.Frames, _options.GameSeconds);
+        var limits = _bench?.Limits ?? new RunLimits(_options.Frames, _options.GameSeconds);
         var exitCode = 0;
         var frames = 0;
         var started = Stopwatch.GetTimestamp();
@@ -83,12 +83,14 @@ public sealed class WindowLoop
             host.Screen.SetSize(GetScreenWidth(), GetScreenHeight());
             var pause = _controls.Pause;
             var seconds = pause.GameFrameSeconds(GetFrameTime());
+            frames++;
             if (!pause.IsPaused)
             {
+                var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
                 _session.Step(seconds);
+                _bench?.StepAllocated(frames, GC.GetAllocatedBytesForCurrentThread() - allocatedBefore);
                 _cues.Observe(host.Scene, GetTime());
             }
-            frames++;
             var last = closing || limits.IsReached(frames, host.Time.GameTimeExact);
 
             Draw();
