@@ -117,7 +117,8 @@ public sealed class RenderBench
     /// <summary>
     /// Draws the instances of one more frame again, exactly as packed, and nothing else (no game
     /// step, scene walk, posing, sprites, labels or canvas), and reports how the game's frame
-    /// compares with that bare drawing in the same run.
+    /// compares with that bare drawing in the same run; then an empty frame (clear and present
+    /// only), the least any frame of this window costs.
     /// </summary>
     private void ReportBareRatio()
     {
@@ -125,14 +126,26 @@ public sealed class RenderBench
         _renderer.EndFrame();
         var bare = new ShapeBatch();
         bare.CopyFrom(_renderer.Shapes);
+        var empty = new ShapeBatch();
 
         var count = Math.Min(_frames.Count, MostBareFrames);
+        var bareTimes = TimeFrames(bare, count);
+        var drawCalls = _renderer.DrawCalls.Total;
+        var emptyTimes = TimeFrames(empty, count);
+        _log.Info($"bench-render: bare instanced drawing of the same {bare.InstanceCount} instances in {drawCalls} draw calls: "
+            + $"mean {bareTimes.Mean():0.00} ms, median {bareTimes.Percentile(0.5):0.00} ms; "
+            + $"game frame / bare drawing = {_frames.Mean() / bareTimes.Mean():0.00} (mean), {_frames.Percentile(0.5) / bareTimes.Percentile(0.5):0.00} (median); "
+            + $"an empty frame (clear and present) {emptyTimes.Mean():0.00} ms");
+    }
+
+    private FrameStats TimeFrames(ShapeBatch shapes, int count)
+    {
         var times = new FrameStats(count);
         var frameStart = Stopwatch.GetTimestamp();
         for (var i = 0; i < count + WarmUpFrames; i++)
         {
             _renderer.BeginFrame(_scene.View, _scene.Background);
-            bare.Flush(_renderer.Meshes);
+            shapes.Flush(_renderer.Meshes);
             _renderer.Begin2D();
             _renderer.EndFrame();
             var now = Stopwatch.GetTimestamp();
@@ -140,8 +153,6 @@ public sealed class RenderBench
                 times.Add(Stopwatch.GetElapsedTime(frameStart, now).TotalMilliseconds);
             frameStart = now;
         }
-        _log.Info($"bench-render: bare instanced drawing of the same {bare.InstanceCount} instances in {_renderer.DrawCalls.Total} draw calls: "
-            + $"mean {times.Mean():0.00} ms, median {times.Percentile(0.5):0.00} ms; "
-            + $"game frame / bare drawing = {_frames.Mean() / times.Mean():0.00} (mean), {_frames.Percentile(0.5) / times.Percentile(0.5):0.00} (median)");
+        return times;
     }
 }

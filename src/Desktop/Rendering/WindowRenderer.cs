@@ -63,7 +63,10 @@ public sealed class WindowRenderer : IDisposable
             log.Error("the lighting shader did not compile");
             return null;
         }
-        return new WindowRenderer(shader, FontSet.Load(log));
+        var fonts = FontSet.Load(log);
+        if (!ShapesTexture.UseFontAtlas(fonts.Bold))
+            log.Info("the bold font's atlas has no white corner; interface shapes keep raylib's own texture");
+        return new WindowRenderer(shader, fonts);
     }
 
     /// <summary>Clears the window and opens the 3D pass with exactly the matrices of <paramref name="view"/>.</summary>
@@ -108,6 +111,7 @@ public sealed class WindowRenderer : IDisposable
     {
         Meshes.Dispose();
         Batch.Dispose();
+        ShapesTexture.Reset();
         Fonts.Dispose();
         Shader.Dispose();
     }
