@@ -31,9 +31,9 @@ public sealed class RenderBench
     private long _allocatedAtWarmUp;
     private long _allocatedBeforeLast;
     private long _stepAllocated;
-    private long _drawCalls;
-    private int _mostDrawCalls;
-    private int _gen0, _gen1, _gen2;
+    private readonly FrameStats _drawCalls;
+    private readonly int[] _collectionsAtWarmUp = new int[3];
+    private readonly int[] _collections = new int[3];
 
     /// <param name="drawFrame">Draws one whole frame of the game (world, interface, overlay) without ending it.</param>
     public RenderBench(RunLimits limits, WindowRenderer renderer, SceneRenderer scene, Action drawFrame, AntiAliasing antiAliasing, Log log)
@@ -45,6 +45,7 @@ public sealed class RenderBench
         _antiAliasing = antiAliasing;
         _log = log;
         _frames = new FrameStats(Capacity(Limits));
+        _drawCalls = new FrameStats(Capacity(Limits));
     }
 
     /// <summary>How long the run lasts: --frames, --game-seconds, or <see cref="DefaultFrames"/> frames.</summary>
@@ -72,20 +73,25 @@ public sealed class RenderBench
         if (frame == WarmUpFrames)
         {
             _allocatedAtWarmUp = GC.GetAllocatedBytesForCurrentThread();
-            _gen0 = GC.CollectionCount(0);
-            _gen1 = GC.CollectionCount(1);
-            _gen2 = GC.CollectionCount(2);
+            CountCollections(_collectionsAtWarmUp);
         }
         if (Measuring(frame))
         {
             _frames.Add(Stopwatch.GetElapsedTime(_frameStart, now).TotalMilliseconds);
-            var calls = _renderer.DrawCalls.Total;
-            _drawCalls += calls;
-            _mostDrawCalls = Math.Max(_mostDrawCalls, calls);
+            _drawCalls.Add(_renderer.DrawCalls.Total);
         }
         _frameStart = now;
         if (!last)
+        {
             _allocatedBeforeLast = GC.GetAllocatedBytesForCurrentThread();
+            CountCollections(_collections);
+        }
+    }
+
+    private static void CountCollections(int[] counts)
+    {
+        for (var generation = 0; generation < counts.Length; generation++)
+            counts[generation] = GC.CollectionCount(generation);
     }
 
     /// <summary>Logs the figures of a run of <paramref name="frames"/> frames, then the comparison with bare drawing.</summary>
@@ -106,10 +112,10 @@ public sealed class RenderBench
         _log.Info($"bench-render: fps mean {1000.0 / mean:0.0}, median {1000.0 / _frames.Percentile(0.5):0.0}; "
             + $"frame mean {mean:0.00} ms, p50 {_frames.Percentile(0.5):0.00} ms, p95 {_frames.Percentile(0.95):0.00} ms, "
             + $"p99 {_frames.Percentile(0.99):0.00} ms, max {_frames.Percentile(1):0.00} ms");
-        _log.Info($"bench-render: draw calls per frame mean {(double)_drawCalls / _frames.Count:0.0}, max {_mostDrawCalls}");
+        _log.Info($"bench-render: draw calls per frame mean {_drawCalls.Mean():0.0}, p99 {_drawCalls.Percentile(0.99):0}, max {_drawCalls.Percentile(1):0}");
         _log.Info($"bench-render: allocated {(double)allocated / steadyFrames:0.0} B/frame on the game thread "
             + $"(game step {(double)_stepAllocated / steadyFrames:0.0}, window {(double)(allocated - _stepAllocated) / steadyFrames:0.0}); "
-            + $"collections gen0 {GC.CollectionCount(0) - _gen0}, gen1 {GC.CollectionCount(1) - _gen1}, gen2 {GC.CollectionCount(2) - _gen2}; "
+            + $"collections gen0 {_collections[0] - _collectionsAtWarmUp[0]}, gen1 {_collections[1] - _collectionsAtWarmUp[1]}, gen2 {_collections[2] - _collectionsAtWarmUp[2]}; "
             + $"peak working set {peakMb:0} MB");
         ReportBareRatio();
     }

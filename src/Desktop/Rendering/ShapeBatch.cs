@@ -15,8 +15,11 @@ namespace StudyHall.Desktop.Rendering;
 /// </summary>
 public sealed class ShapeBatch : IShapeSink
 {
-    // A grown room with every seat taken holds about a thousand spheres; 1024 instances stay below the large-object heap.
+    // A grown room with every seat taken holds about a thousand spheres; 1024 instances stay below
+    // the large-object heap. Cubes reach 1,200 once money and books pile up on the desks, so they
+    // get room for 4,096 from the start rather than growing (and allocating) in the middle of play.
     private const int SolidRoom = 1024;
+    private const int CubeRoom = 4096;
 
     private readonly InstanceList[] _solid = new InstanceList[PrimitiveParts.MeshCount];
     private readonly InstanceList _shadows = new(128);
@@ -28,7 +31,7 @@ public sealed class ShapeBatch : IShapeSink
     public ShapeBatch()
     {
         for (var i = 0; i < _solid.Length; i++)
-            _solid[i] = new InstanceList(SolidRoom);
+            _solid[i] = new InstanceList((MeshSlot)i == MeshSlot.Cube ? CubeRoom : SolidRoom);
     }
 
     /// <summary>Shapes collected since the last <see cref="Clear"/> (a capsule counts as its three meshes; shadows included).</summary>
