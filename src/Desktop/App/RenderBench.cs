@@ -31,6 +31,7 @@ public sealed class RenderBench
     private long _allocatedAtWarmUp;
     private long _allocatedBeforeLast;
     private long _stepAllocated;
+    private long _lastStepAllocated;
     private readonly FrameStats _drawCalls;
     private readonly int[] _collectionsAtWarmUp = new int[3];
     private readonly int[] _collections = new int[3];
@@ -62,8 +63,8 @@ public sealed class RenderBench
     /// <summary>The bytes the game's step of frame <paramref name="frame"/> allocated on this thread, told apart from the window's own.</summary>
     public void StepAllocated(int frame, long bytes)
     {
-        if (Measuring(frame))
-            _stepAllocated += bytes;
+        _lastStepAllocated = Measuring(frame) ? bytes : 0;
+        _stepAllocated += _lastStepAllocated;
     }
 
     /// <summary>Called once a frame has ended; <paramref name="frame"/> counts from 1. Allocation is counted from the warm-up to the frame before the last, which logs and may capture.</summary>
@@ -81,11 +82,17 @@ public sealed class RenderBench
             _drawCalls.Add(_renderer.DrawCalls.Total);
         }
         _frameStart = now;
-        if (!last)
+        // The last frame is left out of the allocation (it logs, may capture), its step with it.
+        if (last)
+        {
+            _stepAllocated -= _lastStepAllocated;
+        }
+        else
         {
             _allocatedBeforeLast = GC.GetAllocatedBytesForCurrentThread();
             CountCollections(_collections);
         }
+        _lastStepAllocated = 0;
     }
 
     private static void CountCollections(int[] counts)
