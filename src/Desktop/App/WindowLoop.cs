@@ -34,6 +34,7 @@ public sealed class WindowLoop
     private readonly StopSignals _stop;
     private readonly PauseMenuView _overlay;
     private readonly RenderBench? _bench;
+    private readonly WindowPlay _play;
     private bool _stopLogged;
 
     public WindowLoop(AppOptions options, GameSession session, WindowRenderer renderer, ModelLibrary models, FrameCapture capture, SoundBank sounds, StopSignals stop)
@@ -53,7 +54,9 @@ public sealed class WindowLoop
         _overlay = new PauseMenuView(renderer.Canvas, renderer.Fonts);
         if (options.BenchRender)
             _bench = new RenderBench(options.Frames ?? RenderBench.DefaultFrames, renderer, _scene, Draw, log);
-        session.Host.Input.Backend = options.Autoplay ? AutoPlayerFor(session) : new RaylibInputBackend(_device, _presses);
+        var player = options.Autoplay ? AutoPlayerFor(session) : null;
+        session.Host.Input.Backend = player is null ? new RaylibInputBackend(_device, _presses) : player;
+        _play = new WindowPlay(options, session, _cues, player);
     }
 
     /// <summary>The built-in player steers instead of the mouse and keys; its milestones go to the log.</summary>
@@ -84,14 +87,12 @@ public sealed class WindowLoop
             var pause = _controls.Pause;
             var seconds = pause.GameFrameSeconds(GetFrameTime());
             if (!pause.IsPaused)
-            {
-                _session.Step(seconds);
-                _cues.Observe(host.Scene, GetTime());
-            }
+                _play.Step(seconds, GetTime());
             frames++;
-            var last = closing || limits.IsReached(frames, host.Time.GameTimeExact);
+            var last = closing || limits.IsReached(frames, host.Time.GameTimeExact) || _play.Finished;
 
             Draw();
+            _play.TakeCaptures(_capture);
             if (last && _options.CapturePath is not null)
                 _capture.Request(_options.CapturePath);
             if (_capture.WritePending() is { Written: false })
@@ -105,6 +106,8 @@ public sealed class WindowLoop
                 break;
         }
 
+        if (_play.Captures is { } captures)
+            log.Info($"capture-milestones: {captures.Schedule.Taken} pictures in {captures.Schedule.Folder}");
         log.Info($"ran {frames} frames in {Stopwatch.GetElapsedTime(started).TotalSeconds:0.00} s");
         _bench?.Report(frames);
         return exitCode;
