@@ -10,7 +10,7 @@ namespace StudyHall.Desktop.App;
 /// A file that cannot be opened leaves the log on the console only; one that fails later is dropped
 /// with one line to standard error.
 /// </summary>
-public sealed class LogFile : ILogSink
+internal sealed class LogFile : ILogSink
 {
     public const long DefaultLimitBytes = 1024 * 1024;
 

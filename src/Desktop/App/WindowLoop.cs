@@ -18,7 +18,7 @@ namespace StudyHall.Desktop.App;
 /// measurements of <see cref="RenderBench"/>. Closing the window, Quit in the menu or a stop signal
 /// ends the loop after one last frame.
 /// </summary>
-public sealed class WindowLoop
+internal sealed class WindowLoop
 {
     private readonly AppOptions _options;
     private readonly GameSession _session;

@@ -10,7 +10,7 @@ namespace StudyHall.Desktop.Rendering;
 /// <see cref="BeginFrame"/> opens the 3D pass, <see cref="Begin2D"/> switches to screen space,
 /// <see cref="EndFrame"/> presents. Needs an open window.
 /// </summary>
-public sealed class WindowRenderer : IDisposable
+internal sealed class WindowRenderer : IDisposable
 {
     public static readonly Vector3 DefaultLightDirection = new(-0.45f, -1f, 0.55f);
     public static readonly Vector3 DefaultLightColor = new(0.62f, 0.6f, 0.55f);
