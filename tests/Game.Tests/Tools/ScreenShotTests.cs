@@ -24,7 +24,7 @@ public sealed class ScreenShotTests : IDisposable
         }
     }
 
-    private (GameHost Host, ScriptedInputBackend Input, FakeCapture Capture) Load(string dataPath)
+    private static (GameHost Host, ScriptedInputBackend Input, FakeCapture Capture) Load(string dataPath)
     {
         var host = new GameHost(new MemoryStore());
         var input = new ScriptedInputBackend();
