@@ -69,7 +69,7 @@ internal sealed class RecordLayout
         }
     }
 
-    private static IEnumerable<Type> ClassChain(Type type)
+    private static Stack<Type> ClassChain(Type type)
     {
         var chain = new Stack<Type>();
         for (var t = type; t is not null && t != typeof(object); t = t.BaseType)
