@@ -1,5 +1,3 @@
-using StudyHall.Engine;
-
 namespace StudyHall.AutoPlay;
 
 /// <summary>

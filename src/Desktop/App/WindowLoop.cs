@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using Raylib_cs;
 using StudyHall.AutoPlay;
 using StudyHall.Desktop.Audio;
 using StudyHall.Desktop.Capture;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Raylib_cs;
 using StudyHall.Desktop.Rendering;
 
 namespace StudyHall.Desktop.Models;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using StudyHall.Desktop.Rendering;
 
 namespace StudyHall.Desktop.Models;
 

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Raylib_cs;
 using StudyHall.Desktop.Rendering;
 using StudyHall.Engine;
 using Color = Raylib_cs.Color;

@@ -1,4 +1,3 @@
-using System.Numerics;
 using StudyHall.Desktop.Rendering;
 
 namespace StudyHall.Desktop.Models;

@@ -4,7 +4,6 @@ using StudyHall.Desktop.App;
 using StudyHall.Desktop.Input;
 using StudyHall.Desktop.Tests.Input;
 using StudyHall.Engine;
-using StudyHall.Tests;
 
 namespace StudyHall.Desktop.Tests.App;
 

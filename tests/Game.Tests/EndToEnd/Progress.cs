@@ -1,5 +1,4 @@
 using StudyHall.AutoPlay;
-using StudyHall.Engine;
 
 namespace StudyHall.Game.Tests.EndToEnd;
 
