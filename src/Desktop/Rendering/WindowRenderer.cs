@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
@@ -44,6 +45,7 @@ internal sealed class WindowRenderer : IDisposable
     public int Height => GetScreenHeight();
 
     /// <summary>Loads everything the renderer draws with; null (and an error logged) when the shader fails.</summary>
+    [SuppressMessage("Reliability", "CA2000", Justification = "The renderer takes the shader; loading the fonts falls back to the built-in one rather than throw.")]
     public static WindowRenderer? Create(Log log)
     {
         var shader = LitShader.Load();
