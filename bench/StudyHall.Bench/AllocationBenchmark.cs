@@ -1,7 +1,6 @@
 using System.Globalization;
 using StudyHall.AutoPlay;
 using StudyHall.Engine;
-using StudyHall.Game;
 
 namespace StudyHall.Bench;
 

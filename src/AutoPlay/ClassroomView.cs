@@ -123,7 +123,7 @@ internal sealed class ClassroomView
         Calculators = calculators;
     }
 
-    private void See(Scene scene, string tag, ref SeenZone zone)
+    private static void See(Scene scene, string tag, ref SeenZone zone)
     {
         var go = scene.FindWithTag(tag);
         zone.Zone = go;

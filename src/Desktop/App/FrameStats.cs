@@ -1,7 +1,7 @@
 namespace StudyHall.Desktop.App;
 
 /// <summary>Frame times of a benchmark run, kept in a preallocated buffer so recording allocates nothing.</summary>
-public sealed class FrameStats(int capacity)
+internal sealed class FrameStats(int capacity)
 {
     private readonly double[] _milliseconds = new double[Math.Max(1, capacity)];
 

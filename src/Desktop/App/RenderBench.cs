@@ -10,7 +10,7 @@ namespace StudyHall.Desktop.App;
 /// allocated per steady frame and the peak working set; at the end, the last frame's meshes drawn
 /// again bare, so the game's frame can be compared with plain drawing in the same run.
 /// </summary>
-public sealed class RenderBench
+internal sealed class RenderBench
 {
     public const int DefaultFrames = 600;
     public const int WarmUpFrames = 60;

@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using Raylib_cs;
 using StudyHall.AutoPlay;
 using StudyHall.Desktop.Audio;
 using StudyHall.Desktop.Capture;
@@ -18,7 +17,7 @@ namespace StudyHall.Desktop.App;
 /// measurements of <see cref="RenderBench"/>. Closing the window, Quit in the menu or a stop signal
 /// ends the loop after one last frame.
 /// </summary>
-public sealed class WindowLoop
+internal sealed class WindowLoop
 {
     private readonly AppOptions _options;
     private readonly GameSession _session;

@@ -4,7 +4,7 @@ using System.CommandLine.Help;
 namespace StudyHall.Desktop.CommandLine;
 
 /// <summary>The game's command line: parsing is kept apart from running so it can be tested without a window.</summary>
-public static class AppCommandLine
+internal static class AppCommandLine
 {
     public const int UsageErrorExitCode = 2;
 

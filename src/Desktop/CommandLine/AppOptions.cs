@@ -1,7 +1,7 @@
 namespace StudyHall.Desktop.CommandLine;
 
 /// <summary>What the player or a script asked for on the command line, already checked.</summary>
-public sealed record AppOptions
+internal sealed record AppOptions
 {
     /// <summary>Folder for saved progress and screenshots; null means the user's local app data folder.</summary>
     public string? DataDir { get; init; }

@@ -56,7 +56,10 @@ internal static class OptionParsers
         var text = Token(result);
         if (double.TryParse(text, NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out var value)
             && value > 0 && double.IsFinite(value))
+        {
             return value;
+        }
+
         result.AddError($"{OptionName(result)} expects a number of seconds above 0; got '{text}'.");
         return null;
     }

@@ -8,7 +8,7 @@ namespace StudyHall.Desktop.Rendering;
 /// A soft dark spot just above the floor under an object: one quad with a round, smoothly fading
 /// texture. Draw after the floor. Shadows write no depth, so overlapping ones never cut each other.
 /// </summary>
-public sealed unsafe class BlobShadow : IDisposable
+internal sealed unsafe class BlobShadow : IDisposable
 {
     private const int TextureSize = 64;
     private const float Lift = 0.012f;

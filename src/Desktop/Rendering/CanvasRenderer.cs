@@ -11,7 +11,7 @@ namespace StudyHall.Desktop.Rendering;
 /// placed where their rectangle transforms put them on screen, so anchors, pivots and the canvas
 /// scale all come from the engine's own layout.
 /// </summary>
-public sealed class CanvasRenderer(Canvas2D canvas, FontSet fonts, IconPainter icons)
+internal sealed class CanvasRenderer(Canvas2D canvas, FontSet fonts, IconPainter icons)
 {
     private readonly List<Canvas> _canvases = new(8);
     private readonly Vector2[] _corners = new Vector2[4];

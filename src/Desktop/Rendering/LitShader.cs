@@ -5,7 +5,7 @@ using static Raylib_cs.Raylib;
 namespace StudyHall.Desktop.Rendering;
 
 /// <summary>Ambient plus one directional light, per pixel; the object colour comes from the material's diffuse colour.</summary>
-public sealed class LitShader : IDisposable
+internal sealed class LitShader : IDisposable
 {
     private const string VertexCode = """
         #version 330

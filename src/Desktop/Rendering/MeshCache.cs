@@ -8,7 +8,7 @@ namespace StudyHall.Desktop.Rendering;
 /// Every primitive is uploaded once and drawn as often as needed, each draw with its own colour
 /// and engine-space model matrix. Drawing allocates nothing.
 /// </summary>
-public sealed unsafe class MeshCache : IShapeSink, IDisposable
+internal sealed unsafe class MeshCache : IShapeSink, IDisposable
 {
     private readonly MeshPart[][] _parts;
     private readonly Mesh[] _owned;

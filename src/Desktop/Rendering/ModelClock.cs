@@ -7,7 +7,7 @@ namespace StudyHall.Desktop.Rendering;
 /// start from their beginning every time their object is shown again. Pooled objects are reused,
 /// so the table stops growing once every pooled object has been seen.
 /// </summary>
-public sealed class ModelClock
+internal sealed class ModelClock
 {
     private readonly Dictionary<ModelRenderer, Entry> _entries = new(ReferenceEqualityComparer.Instance);
     private long _frame;

@@ -12,7 +12,7 @@ namespace StudyHall.Desktop.Rendering;
 /// anything else fills up from its bottom edge (local -y). Call between <see cref="Begin"/> and
 /// <see cref="End"/>, inside the 3D pass.
 /// </summary>
-public sealed class SpriteDrawer
+internal sealed class SpriteDrawer
 {
     public const string FillProperty = "_Fill";
     public const string RingSprite = "Ring";

@@ -154,7 +154,9 @@ public sealed class TweenManager
         var loops = c.LoopCount;
         int done;
         if (c.Duration <= 0f)
+        {
             done = c.Infinite ? c.LoopsDone + 1 : loops;
+        }
         else
         {
             // A microsecond of slack absorbs float frame times summing to just under a boundary.
@@ -166,7 +168,9 @@ public sealed class TweenManager
         var finished = !c.Infinite && done >= loops;
         var newLoops = done - c.LoopsDone;
         if (finished)
+        {
             c.ApplyEnd();
+        }
         else
         {
             var t = c.Duration <= 0f ? 1f : (float)((c.Elapsed - (done * (double)c.Duration)) / c.Duration);

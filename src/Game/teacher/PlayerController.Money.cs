@@ -79,7 +79,7 @@ public sealed partial class PlayerController
         }
     }
 
-    private void CollectBundles(DeskController desk, int num)
+    private static void CollectBundles(DeskController desk, int num)
     {
         var deskPos = (desk.deskTrans ?? desk.Transform).Position;
         var bundles = desk.money;

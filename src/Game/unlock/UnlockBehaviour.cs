@@ -118,7 +118,7 @@ public class UnlockBehaviour : Behaviour
         Delay(0.02f, () => LaunchBundle(bundle, carrier, targetPos, time));
     }
 
-    private void LaunchBundle(GameObject bundle, Transform carrier, Transform targetPos, float time)
+    private static void LaunchBundle(GameObject bundle, Transform carrier, Transform targetPos, float time)
     {
         var t = bundle.Transform;
         t.LocalPosition = new Vector3(0f, 1.3f, 0f);
