@@ -11,7 +11,7 @@ namespace StudyHall.Desktop.App;
 /// first full stack, the first hand-over, the first money collected, the first payment and a refund
 /// banner. It only watches; play goes on exactly as it would without it.
 /// </summary>
-public sealed class PlayCaptures
+internal sealed class PlayCaptures
 {
     /// <summary>How long after an unlock its picture is taken: the pop-in, confetti and banner are all under way.</summary>
     public const double UnlockDelay = 0.4;
@@ -73,9 +73,13 @@ public sealed class PlayCaptures
     private void OnFeedback(FeedbackEvent e)
     {
         if (e.IsUnlock)
+        {
             Schedule.At(Now + UnlockDelay, e.Kind.ToString());
+        }
         else if (e.Kind == FeedbackKind.SeatsRefunded)
+        {
             Schedule.At(Now + RefundDelay, e.Kind.ToString());
+        }
         else if (e.Kind == FeedbackKind.MoneyCollected && !_sawCollection)
         {
             _sawCollection = true;

@@ -12,7 +12,7 @@ namespace StudyHall.Desktop.App;
 /// the same way and the pictures repeat; a frame that reaches a moment to capture stops there, so
 /// it is drawn and saved at that moment.
 /// </summary>
-public sealed class WindowPlay
+internal sealed class WindowPlay
 {
     public const float CaptureFrameSeconds = HeadlessRunner.FrameSeconds;
 

@@ -8,7 +8,7 @@ namespace StudyHall.Desktop.Capture;
 /// running number, the game time and what the picture shows, so a folder of them reads in order
 /// ("004-0011.07s-first-money.png"). Taking them asks the screen capture for the files.
 /// </summary>
-public sealed class CaptureSchedule(string folder)
+internal sealed class CaptureSchedule(string folder)
 {
     /// <summary>Moments closer than this to now count as now (a fraction of a 60 Hz frame).</summary>
     private const double Slack = 1e-6;

@@ -1,3 +1,5 @@
+using StudyHall.Engine;
+
 namespace StudyHall.Game.Tests.Feedback;
 
 public sealed class RefundBannerTests
