@@ -47,8 +47,8 @@ internal sealed class TweenCore
 
     public Action? StartCallback;
     public Action? UpdateCallback;
-    public Action? StepCompleteCallback;
-    public Action? CompleteCallback;
+    public TweenCallback StepComplete;
+    public TweenCallback Complete;
     public Action? KillCallback;
 
     public bool Infinite => Loops < 0;
@@ -85,8 +85,8 @@ internal sealed class TweenCore
         SetInt = null;
         StartCallback = null;
         UpdateCallback = null;
-        StepCompleteCallback = null;
-        CompleteCallback = null;
+        StepComplete.Clear();
+        Complete.Clear();
         KillCallback = null;
     }
 

@@ -96,7 +96,7 @@ public sealed class TweenManager
             if (!c.Started)
                 c.Begin();
             c.ApplyEnd();
-            c.CompleteCallback?.Invoke();
+            c.Complete.Invoke();
             if (c.Id != id || !c.Alive)
                 return;
         }
@@ -179,7 +179,7 @@ public sealed class TweenManager
             return;
         for (var k = 0; k < newLoops; k++)
         {
-            c.StepCompleteCallback?.Invoke();
+            c.StepComplete.Invoke();
             if (c.Id != id)
                 return;
         }
@@ -187,7 +187,7 @@ public sealed class TweenManager
             return;
         try
         {
-            c.CompleteCallback?.Invoke();
+            c.Complete.Invoke();
         }
         finally
         {
