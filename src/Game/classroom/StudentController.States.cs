@@ -207,9 +207,11 @@ public sealed partial class StudentController
         }
         prop = null;
 
-        Delay(1f, () => graduateAnimator?.SetBool(Run, true));
-        Delay(1.5f, RunToExit);
+        Host.Scheduler.Delay(1f, _startGraduateRun ??= StartGraduateRun, graduateAnimator);
+        Delay(1.5f, _runToExit ??= RunToExit);
     }
+
+    private static void StartGraduateRun(object? graduateAnimator) => (graduateAnimator as Animator)?.SetBool(Run, true);
 
     private static void DropBundles(DeskController seat)
     {
