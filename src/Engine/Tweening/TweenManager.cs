@@ -9,6 +9,8 @@ public sealed class TweenManager
 {
     private readonly List<TweenCore> _active = new(64);
     private readonly Stack<TweenCore> _pool = new();
+    private readonly Stack<TweenPath> _sparePaths = new();
+    private readonly Stack<TweenShake> _spareShakes = new();
     private bool _needsCompact;
     private int _live;
 
@@ -68,6 +70,7 @@ public sealed class TweenManager
                 c.Id++;
             }
             c.Release();
+            c.ReturnParts(_sparePaths, _spareShakes);
             _pool.Push(c);
         }
         _active.Clear();
@@ -79,6 +82,7 @@ public sealed class TweenManager
     {
         var c = _pool.Count > 0 ? _pool.Pop() : new TweenCore();
         c.Reset(kind, target, duration);
+        c.TakeParts(_sparePaths, _spareShakes);
         _active.Add(c);
         _live++;
         return c;
@@ -210,6 +214,7 @@ public sealed class TweenManager
                 continue;
             }
             c.Release();
+            c.ReturnParts(_sparePaths, _spareShakes);
             _pool.Push(c);
         }
         _active.RemoveRange(write, _active.Count - write);
