@@ -45,7 +45,7 @@ public sealed partial class StudentController : Behaviour, IAnimationEventReceiv
     private Transform? _sitPos;
     private Action? _setFinish;
 
-    // The reading ring's fill and the steps made into delegates once (the ring's material is this student's own).
+    // The reading ring's fill (its material is this student's own) and the steps made into delegates once.
     private Material? _ring;
     private Func<float>? _readRing;
     private Action<float>? _writeRing;
@@ -97,6 +97,16 @@ public sealed partial class StudentController : Behaviour, IAnimationEventReceiv
         sleepParticle = Transform.ChildCount > 4 ? Transform.GetChild(4).GameObject : null;
         _agent = GetComponent<NavAgent>();
         _setFinish = SetFinish;
+        // Made with the student rather than at first use, so no trip of a pooled student allocates.
+        _readRing = ReadRing;
+        _writeRing = WriteRing;
+        _hideThink = HideThink;
+        _enter = Enter;
+        _startGraduateRun = StartGraduateRun;
+        _runToExit = RunToExit;
+        _turnSeatLeft = TurnSeatLeft;
+        _turnSeatRight = TurnSeatRight;
+        _takeBubbleBack = TakeBubbleBack;
     }
 
     // The first activation: the student has been handed out and has just come through the door.

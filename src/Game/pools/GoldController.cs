@@ -13,18 +13,30 @@ namespace StudyHall.Game;
 public sealed class GoldController : Behaviour
 {
     private readonly Vector3[] _path = new Vector3[PathBehaviour.PointCount];
-    private Action? _drop;
-    private Action? _fly;
-    private Action? _rise;
-    private Action? _land;
+    private readonly Action _drop;
+    private readonly Action _fly;
+    private readonly Action _rise;
+    private readonly Action _land;
+    private readonly Action _joinPayer;
+    private readonly Action _launchPayment;
     private Transform? _dropAbove;
     private MoneyPool? _pool;
     private Vector3 _normalScale;
     private Transform? _payer;
     private Transform? _payee;
     private float _payTime;
-    private Action? _joinPayer;
-    private Action? _launchPayment;
+
+    // Made with the bundle: a pool hands out its bundles in turn, so one made at first use would
+    // allocate on the first trips of every bundle.
+    public GoldController()
+    {
+        _drop = Drop;
+        _fly = FlyToTeacher;
+        _rise = Rise;
+        _land = Land;
+        _joinPayer = JoinPayer;
+        _launchPayment = LaunchPayment;
+    }
 
     /// <summary>Places the bundle 2 units above <paramref name="other"/>, shifted along the diagonal, and lets it fall.</summary>
     public void CreateMoney(Transform other)
@@ -44,14 +56,14 @@ public sealed class GoldController : Behaviour
     internal void DropAfter(float waitTime, Transform other)
     {
         _dropAbove = other;
-        Delay(waitTime, _drop ??= Drop);
+        Delay(waitTime, _drop);
     }
 
     /// <summary>After <paramref name="waitTime"/>, hops the bundle into the teacher, shrinking, and gives it back to the pool.</summary>
     internal void FlyAfter(float waitTime, MoneyPool pool)
     {
         _pool = pool;
-        Delay(waitTime, _fly ??= FlyToTeacher);
+        Delay(waitTime, _fly);
     }
 
     private void Drop()
@@ -69,14 +81,14 @@ public sealed class GoldController : Behaviour
         t.SetParent(_pool?.Teacher, worldPositionStays: true);
         _normalScale = t.LocalScale;
         t.ScaleTo(_normalScale * 0.3f, 0.5f);
-        Delay(0.01f, _rise ??= Rise);
+        Delay(0.01f, _rise);
     }
 
     private void Rise()
     {
         var t = Transform;
         PathBehaviour.SetPath(t.LocalPosition, new Vector3(0f, 1f, 0f), 1.5f, Vector3.UnitY, _path);
-        t.LocalPathTo(_path, 0.5f).OnComplete(_land ??= Land);
+        t.LocalPathTo(_path, 0.5f).OnComplete(_land);
         t.LocalRotateTo(Vector3.Zero, 0.1f);
     }
 
@@ -92,8 +104,8 @@ public sealed class GoldController : Behaviour
         _payer = carrier;
         _payee = targetPos;
         _payTime = time;
-        Delay(0.01f, _joinPayer ??= JoinPayer);
-        Delay(0.02f, _launchPayment ??= LaunchPayment);
+        Delay(0.01f, _joinPayer);
+        Delay(0.02f, _launchPayment);
     }
 
     private void JoinPayer() => Transform.SetParent(_payer, true);
