@@ -100,8 +100,8 @@ internal sealed class ClassroomView
 
     private int ReadMoney()
     {
-        var text = _moneyText?.Value;
-        return text is null ? -1 : SceneReading.ParsePrice(text);
+        // Read as characters: the counter's number is not made a string for this.
+        return _moneyText is null ? -1 : SceneReading.ParsePrice(_moneyText.Chars);
     }
 
     private void CountCarried()
@@ -123,7 +123,7 @@ internal sealed class ClassroomView
         Calculators = calculators;
     }
 
-    private void See(Scene scene, string tag, ref SeenZone zone)
+    private static void See(Scene scene, string tag, ref SeenZone zone)
     {
         var go = scene.FindWithTag(tag);
         zone.Zone = go;

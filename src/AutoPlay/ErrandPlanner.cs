@@ -1,5 +1,3 @@
-using StudyHall.Engine;
-
 namespace StudyHall.AutoPlay;
 
 /// <summary>
@@ -41,12 +39,18 @@ internal sealed class ErrandPlanner
                 continue;
             ErrandKind kind;
             if (seat.HasMoney && !failed.IsWaiting(seat.Seat, ErrandKind.Collect, now))
+            {
                 kind = ErrandKind.Collect;
+            }
             else if (((seat.Wants == PropKind.Book && view.Books > 0) || (seat.Wants == PropKind.Calculator && view.Calculators > 0))
                 && !failed.IsWaiting(seat.Seat, ErrandKind.Serve, now))
+            {
                 kind = ErrandKind.Serve;
+            }
             else
+            {
                 continue;
+            }
             var d = seat.Zone.DistanceTo(view.Teacher);
             if (d < bestDistance)
             {

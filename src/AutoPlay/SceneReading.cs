@@ -57,9 +57,11 @@ internal static class SceneReading
     }
 
     /// <summary>"120$" → 120; -1 for text that is not an amount.</summary>
-    public static int ParsePrice(string text)
+    public static int ParsePrice(string text) => ParsePrice(text.AsSpan());
+
+    public static int ParsePrice(ReadOnlySpan<char> text)
     {
-        var span = text.AsSpan().Trim();
+        var span = text.Trim();
         if (span.EndsWith("$"))
             span = span[..^1];
         return int.TryParse(span, System.Globalization.NumberStyles.AllowLeadingSign, System.Globalization.CultureInfo.InvariantCulture, out var value) ? value : -1;

@@ -24,6 +24,7 @@ public sealed class CoinTweenPanel : Behaviour
     private RenderMode canvasRenderMode;
     private Transform? bezierControlPoint;
     private readonly List<CoinTween> _picked = [];
+    private Action? _reportNothing;
 
     protected override void Awake()
     {
@@ -67,13 +68,18 @@ public sealed class CoinTweenPanel : Behaviour
     public CoinTween ShowSingleCoin(Vector3 startPos, Transform targetTrans, int coinAmount, int type, float acce, Action? onComplete = null, float duration = 1f)
     {
         var coin = GetTweenList(1)[0];
-        coin.Move(0, startPos, GetBezierPosByType(type), targetTrans, acce, () =>
-        {
-            IncreaseCoin(coinAmount);
-            onComplete?.Invoke();
-        }, duration);
+        // A coin that reports nothing and has no completion (decoration) shares one delegate.
+        var landed = coinAmount == 0 && onComplete is null ? _reportNothing ??= () => IncreaseCoin(0) : Landed(coinAmount, onComplete);
+        coin.Move(0, startPos, GetBezierPosByType(type), targetTrans, acce, landed, duration);
         return coin;
     }
+
+    // Its own method: captured parameters would make the closure at the start of the caller, on either branch.
+    private Action Landed(int coinAmount, Action? onComplete) => () =>
+    {
+        IncreaseCoin(coinAmount);
+        onComplete?.Invoke();
+    };
 
     private Vector3 AnchorToWorld(Vector2 anchorPos)
     {

@@ -3,7 +3,7 @@ using StudyHall.Desktop.CommandLine;
 
 namespace StudyHall.Desktop;
 
-public static class Program
+internal static class Program
 {
     public static int Main(string[] args) => AppCommandLine.Invoke(args, DesktopApp.Run, Console.Out, Console.Error);
 }

@@ -32,5 +32,9 @@ public class SceneDriver(GameHost host, float frameTime = HostStepping.Frame, fl
     /// <summary>The frames <paramref name="seconds"/> take at this fixture's frame time, to the nearest frame.</summary>
     public int FramesIn(float seconds) => (int)MathF.Round(seconds / FrameTime);
 
-    public void Dispose() => Host.Dispose();
+    public void Dispose()
+    {
+        Host.Dispose();
+        GC.SuppressFinalize(this);
+    }
 }

@@ -13,6 +13,7 @@ public class TempFolder : IDisposable
 
     public void Dispose()
     {
+        GC.SuppressFinalize(this);
         if (TryDelete())
             return;
         // A test that made the folder read-only and failed before undoing it.

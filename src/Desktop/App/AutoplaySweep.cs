@@ -10,7 +10,7 @@ namespace StudyHall.Desktop.App;
 /// class-level), so each seed runs as a child process of its own, with a data folder of its own, as
 /// many at once as the machine has cores. A child is stopped as soon as it reports the milestone.
 /// </summary>
-public sealed class AutoplaySweep(ChildCommand child, double gameSeconds, TextWriter output)
+internal sealed class AutoplaySweep(ChildCommand child, double gameSeconds, TextWriter output)
 {
     public const string Milestone = "first calculator delivered";
     public const double DefaultGameSeconds = 1500;

@@ -3,7 +3,7 @@ using System.Diagnostics;
 namespace StudyHall.Desktop.App;
 
 /// <summary>How to start the game as a child process: a program and the arguments that come before the game's own.</summary>
-public sealed record ChildCommand(string FileName, IReadOnlyList<string> LeadingArguments)
+internal sealed record ChildCommand(string FileName, IReadOnlyList<string> LeadingArguments)
 {
     /// <summary>
     /// This program again: its own executable, or the dotnet host with this assembly when it was

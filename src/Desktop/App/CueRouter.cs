@@ -8,7 +8,7 @@ namespace StudyHall.Desktop.App;
 /// Sends each cue to the sound bank; what was paid off also gets a rumble of the first gamepad
 /// unless vibration is off: a short one for a seat, a longer, stronger one for the big unlocks.
 /// </summary>
-public sealed class CueRouter(SoundBank sounds, PlayerSettings settings) : ICueSink
+internal sealed class CueRouter(SoundBank sounds, PlayerSettings settings) : ICueSink
 {
     private const int Pad = 0;
 

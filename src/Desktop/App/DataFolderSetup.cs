@@ -1,7 +1,7 @@
 namespace StudyHall.Desktop.App;
 
 /// <summary>The folder that holds saved progress, the log, analytics and screenshots.</summary>
-public static class DataFolderSetup
+internal static class DataFolderSetup
 {
     public const string AppFolderName = "StudyHall";
 

@@ -5,7 +5,7 @@ namespace StudyHall.Desktop.App;
 /// may still be read, nothing is written); or no folder at all (<see cref="Problem"/> says why), in
 /// which case the game keeps everything in memory and logs to the console only.
 /// </summary>
-public sealed record DataFolderState(string Path, bool IsFolder, bool CanWrite, string? Problem = null)
+internal sealed record DataFolderState(string Path, bool IsFolder, bool CanWrite, string? Problem = null)
 {
     public static DataFolderState Unusable(string path, string problem) => new(path, IsFolder: false, CanWrite: false, problem);
 }

@@ -7,7 +7,7 @@ namespace StudyHall.Desktop.App;
 /// Runs the game with checked options, in a window or headless. SIGTERM, SIGINT and SIGHUP end the
 /// run like closing the window: the frame finishes, the progress is written out, the exit code is 0.
 /// </summary>
-public static class DesktopApp
+internal static class DesktopApp
 {
     public const int FailureExitCode = 1;
 

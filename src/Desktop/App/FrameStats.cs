@@ -1,7 +1,7 @@
 namespace StudyHall.Desktop.App;
 
 /// <summary>One figure per frame of a benchmark run (its time, its draw calls), kept in a preallocated buffer so recording allocates nothing (single precision: half the memory of a long run).</summary>
-public sealed class FrameStats(int capacity)
+internal sealed class FrameStats(int capacity)
 {
     private readonly float[] _milliseconds = new float[Math.Max(1, capacity)];
     private bool _sorted;

@@ -10,7 +10,7 @@ namespace StudyHall.Desktop.App;
 /// settings and the host with its services and the scene. Closing disposes the host, flushes and
 /// closes the store, then the log file.
 /// </summary>
-public sealed class GameSession : IDisposable
+internal sealed class GameSession : IDisposable
 {
     public const string StoreFileName = "progress.db";
     public const string LogFileName = "studyhall.log";

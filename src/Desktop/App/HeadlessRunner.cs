@@ -7,7 +7,7 @@ namespace StudyHall.Desktop.App;
 /// Steps the game with fixed 60 Hz frames and no window, as fast as it can, until the run's limits
 /// or a stop signal. The caller closes the session afterwards, which writes out the store.
 /// </summary>
-public static class HeadlessRunner
+internal static class HeadlessRunner
 {
     public const float FrameSeconds = 1f / 60f;
 

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Text;
 using StudyHall.Engine;
 
@@ -10,7 +11,8 @@ namespace StudyHall.Desktop.App;
 /// A file that cannot be opened leaves the log on the console only; one that fails later is dropped
 /// with one line to standard error.
 /// </summary>
-public sealed class LogFile : ILogSink
+[SuppressMessage("Design", "CA1001", Justification = "Closed by Close(log), which also takes it out of the log first.")]
+internal sealed class LogFile : ILogSink
 {
     public const long DefaultLimitBytes = 1024 * 1024;
 

@@ -1,7 +1,7 @@
 namespace StudyHall.Desktop.App;
 
 /// <summary>The part of the menu under the pointer and the row it belongs to (the volume's parts lie on the volume row).</summary>
-public readonly record struct MenuHit(MenuTarget Target, MenuRow Row)
+internal readonly record struct MenuHit(MenuTarget Target, MenuRow Row)
 {
     public static readonly MenuHit Nothing = new(MenuTarget.None, MenuRow.Resume);
 

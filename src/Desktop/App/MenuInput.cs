@@ -7,7 +7,7 @@ namespace StudyHall.Desktop.App;
 /// once per press and again while held (see <see cref="MenuInputReader"/>); the pointer is in window
 /// pixels, y down.
 /// </summary>
-public readonly record struct MenuInput
+internal readonly record struct MenuInput
 {
     public bool Up { get; init; }
 

@@ -11,7 +11,7 @@ namespace StudyHall.Desktop.App;
 /// only a press seen by this reader repeats, so a key held since play (walking) does not scroll the
 /// menu once it opens.
 /// </summary>
-public sealed class MenuInputReader(IInputDevice device, KeyPresses presses)
+internal sealed class MenuInputReader(IInputDevice device, KeyPresses presses)
 {
     public const float RepeatDelay = 0.4f;
     public const float RepeatGap = 0.12f;

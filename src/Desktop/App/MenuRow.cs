@@ -1,5 +1,6 @@
 namespace StudyHall.Desktop.App;
 
+// Public, unlike the rest of the app: the tests' theories take it as a parameter, which a public method cannot do with an internal type.
 /// <summary>The pause menu's rows, top to bottom.</summary>
 public enum MenuRow
 {

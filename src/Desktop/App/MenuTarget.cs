@@ -1,7 +1,7 @@
 namespace StudyHall.Desktop.App;
 
 /// <summary>What of the menu lies under the pointer.</summary>
-public enum MenuTarget
+internal enum MenuTarget
 {
     None,
     Row,

@@ -3,7 +3,7 @@ using StudyHall.Engine;
 namespace StudyHall.Desktop.App;
 
 /// <summary>Every text the pause menu shows, made once, so drawing it builds no strings.</summary>
-public static class MenuTexts
+internal static class MenuTexts
 {
     public const string Title = "Paused";
     public const string On = "On";

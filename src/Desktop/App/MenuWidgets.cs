@@ -6,7 +6,7 @@ using Rect = StudyHall.Engine.Rect;
 namespace StudyHall.Desktop.App;
 
 /// <summary>The menu's controls drawn from shapes: panels with a soft shadow, rows, on/off switches and the volume slider.</summary>
-public sealed class MenuWidgets(Canvas2D canvas)
+internal sealed class MenuWidgets(Canvas2D canvas)
 {
     public static readonly Color Highlight = new((byte)255, (byte)174, (byte)40, (byte)255);
     public static readonly Color On = new((byte)72, (byte)178, (byte)98, (byte)255);

@@ -9,7 +9,7 @@ namespace StudyHall.Desktop.App;
 /// pointer highlights what it hovers and chooses on release over what it pressed, so a click that
 /// began elsewhere (or outside the menu) does nothing. Esc and B step back, Start leaves at once.
 /// </summary>
-public sealed class PauseMenu(PlayerSettings settings)
+internal sealed class PauseMenu(PlayerSettings settings)
 {
     private const int RowCount = (int)MenuRow.Quit + 1;
 

@@ -9,7 +9,7 @@ namespace StudyHall.Desktop.App;
 /// side, is capped, and shrinks further so the panel always fits the window. Worked out again only
 /// when the window's size changes (<see cref="Version"/> counts the changes).
 /// </summary>
-public sealed class PauseMenuLayout
+internal sealed class PauseMenuLayout
 {
     public const float MaxUnit = 1.2f;
 

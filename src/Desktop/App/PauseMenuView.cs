@@ -12,7 +12,7 @@ namespace StudyHall.Desktop.App;
 /// "Paused" card. Everything is placed by <see cref="PauseMenuLayout"/>; the text sizes shrink
 /// together, measured once per window size, whenever the longest text would not fit its place.
 /// </summary>
-public sealed class PauseMenuView(Canvas2D canvas, FontSet fonts)
+internal sealed class PauseMenuView(Canvas2D canvas, FontSet fonts)
 {
     private const float TitleSize = 84f;
     private const float LabelSize = 44f;

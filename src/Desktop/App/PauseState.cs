@@ -7,7 +7,7 @@ namespace StudyHall.Desktop.App;
 /// stall a scripted run), and an open menu stays open then. Real frame times handed to the game are
 /// clamped, so a long stall (a dragged window, a breakpoint) never becomes a jump of game time.
 /// </summary>
-public sealed class PauseState
+internal sealed class PauseState
 {
     public const float LongestFrame = 0.1f;
 

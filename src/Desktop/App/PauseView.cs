@@ -1,7 +1,7 @@
 namespace StudyHall.Desktop.App;
 
 /// <summary>What the app's pause shows over the dimmed game.</summary>
-public enum PauseView
+internal enum PauseView
 {
     /// <summary>Not paused.</summary>
     None,

@@ -3,7 +3,7 @@ using StudyHall.Engine;
 namespace StudyHall.Desktop.App;
 
 /// <summary>Forgets the saved progress (money, payments, tutorial marks) and keeps the player's settings.</summary>
-public static class ProgressReset
+internal static class ProgressReset
 {
     /// <summary>Empties the store but for the settings' entries, and writes that out at once.</summary>
     public static void ClearProgress(IKeyValueStore store)

@@ -12,7 +12,7 @@ namespace StudyHall.Desktop.App;
 /// and the peak working set. At the end the last frame's instances are drawn again bare
 /// (instanced, nothing else), so the game's frame can be compared with plain drawing in the same run.
 /// </summary>
-public sealed class RenderBench
+internal sealed class RenderBench
 {
     public const int DefaultFrames = 600;
     public const int WarmUpFrames = 120;
@@ -58,9 +58,9 @@ public sealed class RenderBench
         return (int)Math.Min(Math.Min(limits.Frames ?? long.MaxValue, byTime), Array.MaxLength);
     }
 
-    private bool Measuring(int frame) => frame > WarmUpFrames;
+    private static bool Measuring(int frame) => frame > WarmUpFrames;
 
-    /// <summary>The bytes the game's step of frame <paramref name="frame"/> allocated on this thread, told apart from the window's own.</summary>
+    /// <summary>The bytes the game's step of frame <paramref name="frame"/> (with the sound cues it raised) allocated on this thread, told apart from the drawing's.</summary>
     public void StepAllocated(int frame, long bytes)
     {
         _lastStepAllocated = Measuring(frame) ? bytes : 0;

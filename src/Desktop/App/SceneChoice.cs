@@ -5,7 +5,7 @@ using StudyHall.Game;
 namespace StudyHall.Desktop.App;
 
 /// <summary>Which scene the app shows: the classroom, or the model gallery when asked for.</summary>
-public static class SceneChoice
+internal static class SceneChoice
 {
     public static void Load(GameHost host, bool demo, Log log)
     {

@@ -7,7 +7,7 @@ namespace StudyHall.Desktop.App;
 /// values as 1 or 0, the volume as 0..100 in steps of 10. A stored value of the wrong kind or out of
 /// range is one warning line and the default; an off-step volume is rounded to the nearest step.
 /// </summary>
-public static class SettingsStore
+internal static class SettingsStore
 {
     public const string SoundKey = "Settings.Sound";
     public const string VolumeKey = "Settings.Volume";

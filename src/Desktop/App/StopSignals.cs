@@ -8,7 +8,7 @@ namespace StudyHall.Desktop.App;
 /// the store on the main thread, which is the only thread that touches it. A second signal is not
 /// held back, so a game stuck somewhere can still be ended at once.
 /// </summary>
-public sealed class StopSignals : IDisposable
+internal sealed class StopSignals : IDisposable
 {
     private static readonly PosixSignal[] Handled = [PosixSignal.SIGTERM, PosixSignal.SIGINT, PosixSignal.SIGHUP];
 

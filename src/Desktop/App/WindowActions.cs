@@ -10,7 +10,7 @@ namespace StudyHall.Desktop.App;
 /// loads the scene afresh in the running game. With <c>--open-menu</c> the menu opens once the game
 /// has run its first frame, so the picture behind it is the game's.
 /// </summary>
-public sealed class WindowActions
+internal sealed class WindowActions
 {
     private readonly WindowControls _controls;
     private readonly SoundBank _sounds;

@@ -1,7 +1,7 @@
 namespace StudyHall.Desktop.App;
 
 /// <summary>What the window's keys and the pause menu asked for in one frame.</summary>
-public readonly record struct WindowCommands
+internal readonly record struct WindowCommands
 {
     /// <summary>The fullscreen setting changed (F11 or the menu): the window should follow it.</summary>
     public bool FullscreenChanged { get; init; }

@@ -13,7 +13,7 @@ namespace StudyHall.Desktop.App;
 /// minimised window is the one most likely to be closed, shut down with the machine, or killed.
 /// Settings changed here are written out at once, as is the store when Quit is chosen.
 /// </summary>
-public sealed class WindowControls
+internal sealed class WindowControls
 {
     private readonly KeyPresses _presses;
     private readonly IKeyValueStore _store;

@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using Raylib_cs;
 using StudyHall.AutoPlay;
 using StudyHall.Desktop.Audio;
 using StudyHall.Desktop.Capture;
@@ -18,7 +17,7 @@ namespace StudyHall.Desktop.App;
 /// measurements of <see cref="RenderBench"/>. Closing the window, Quit in the menu or a stop signal
 /// ends the loop after one last frame.
 /// </summary>
-public sealed class WindowLoop
+internal sealed class WindowLoop
 {
     private readonly AppOptions _options;
     private readonly GameSession _session;
@@ -34,6 +33,7 @@ public sealed class WindowLoop
     private readonly StopSignals _stop;
     private readonly PauseMenuView _overlay;
     private readonly RenderBench? _bench;
+    private readonly WindowPlay _play;
     private bool _stopLogged;
 
     public WindowLoop(AppOptions options, GameSession session, WindowRenderer renderer, ModelLibrary models, FrameCapture capture, SoundBank sounds, StopSignals stop, AntiAliasing antiAliasing)
@@ -53,7 +53,9 @@ public sealed class WindowLoop
         _overlay = new PauseMenuView(renderer.Canvas, renderer.Fonts);
         if (options.BenchRender)
             _bench = new RenderBench(new RunLimits(options.Frames, options.GameSeconds), renderer, _scene, Draw, antiAliasing, log);
-        session.Host.Input.Backend = options.Autoplay ? AutoPlayerFor(session) : new RaylibInputBackend(_device, _presses);
+        var player = options.Autoplay ? AutoPlayerFor(session) : null;
+        session.Host.Input.Backend = player is null ? new RaylibInputBackend(_device, _presses) : player;
+        _play = new WindowPlay(options, session, _cues, player);
     }
 
     /// <summary>The built-in player steers instead of the mouse and keys; its milestones go to the log.</summary>
@@ -87,13 +89,13 @@ public sealed class WindowLoop
             if (!pause.IsPaused)
             {
                 var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
-                _session.Step(seconds);
+                _play.Step(seconds, GetTime());
                 _bench?.StepAllocated(frames, GC.GetAllocatedBytesForCurrentThread() - allocatedBefore);
-                _cues.Observe(host.Scene, GetTime());
             }
-            var last = closing || limits.IsReached(frames, host.Time.GameTimeExact);
+            var last = closing || limits.IsReached(frames, host.Time.GameTimeExact) || _play.Finished;
 
             Draw();
+            _play.TakeCaptures(_capture);
             if (last && _options.CapturePath is not null)
                 _capture.Request(_options.CapturePath);
             if (_capture.WritePending() is { Written: false })
@@ -107,6 +109,8 @@ public sealed class WindowLoop
                 break;
         }
 
+        if (_play.Captures is { } captures)
+            log.Info($"capture-milestones: {captures.Schedule.Taken} pictures in {captures.Schedule.Folder}");
         log.Info($"ran {frames} frames in {Stopwatch.GetElapsedTime(started).TotalSeconds:0.00} s");
         _bench?.Report(frames);
         return exitCode;

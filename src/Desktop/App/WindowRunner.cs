@@ -8,7 +8,7 @@ using Log = StudyHall.Engine.Log;
 namespace StudyHall.Desktop.App;
 
 /// <summary>Starts the game, opens the window and its renderer and sound, runs the frame loop, and closes it all down in order.</summary>
-public static class WindowRunner
+internal static class WindowRunner
 {
     public static int Run(AppOptions options, Log log, StopSignals stop)
     {

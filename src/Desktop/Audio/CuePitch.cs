@@ -6,7 +6,7 @@ namespace StudyHall.Desktop.Audio;
 /// low again after a pause), a pickup climbs with the height of the stack, and the other short cues
 /// wander a few per cent at random. The chimes keep their own pitch.
 /// </summary>
-public sealed class CuePitch(int seed = 7)
+internal sealed class CuePitch(int seed = 7)
 {
     /// <summary>A pause this long (seconds) ends a run of payment steps.</summary>
     public const double PaymentRunGap = 0.35;

@@ -12,7 +12,7 @@ namespace StudyHall.Desktop.Audio;
 /// and <see cref="Volume"/> follow the player's sound settings; fast repeats are already thinned
 /// out by <see cref="SoundCues"/>.
 /// </summary>
-public sealed unsafe class SoundBank : ICueSink, IDisposable
+internal sealed unsafe class SoundBank : ICueSink, IDisposable
 {
     /// <summary>How many plays of one cue may ring at once.</summary>
     public const int Voices = 4;

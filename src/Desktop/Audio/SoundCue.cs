@@ -1,5 +1,6 @@
 namespace StudyHall.Desktop.Audio;
 
+// Public, unlike the rest of the app: the tests' theories take it as a parameter, which a public method cannot do with an internal type.
 /// <summary>The moments the app makes a sound for.</summary>
 public enum SoundCue
 {

@@ -11,7 +11,7 @@ namespace StudyHall.Desktop.Audio;
 /// down (handed over). Fast repeats are thinned to a few a second, and <see cref="CuePitch"/> varies
 /// the pitch of each play.
 /// </summary>
-public sealed class SoundCues(ICueSink sink, CuePitch? pitch = null)
+internal sealed class SoundCues(ICueSink sink, CuePitch? pitch = null)
 {
     public const float CoinTickGap = 0.06f;
     public const float PaymentGap = 0.09f;

@@ -6,7 +6,7 @@ namespace StudyHall.Desktop.Audio;
 /// cues against each other: the ticks that repeat fast are quiet, the chimes for what was paid off
 /// stand out, and everything keeps headroom below full scale.
 /// </summary>
-public static class ToneSynth
+internal static class ToneSynth
 {
     public const int SampleRate = 44100;
 

@@ -1,7 +1,7 @@
 namespace StudyHall.Desktop.Capture;
 
 /// <summary>Counts distinct colours in packed RGBA pixels, to tell a real picture from a blank one.</summary>
-public static class ColourCount
+internal static class ColourCount
 {
     /// <summary>Distinct values in <paramref name="pixels"/>, counting no further than <paramref name="limit"/>.</summary>
     public static int Distinct(ReadOnlySpan<uint> pixels, int limit = 65536)

@@ -8,7 +8,7 @@ namespace StudyHall.Desktop.Capture;
 /// Saves the frame being drawn as PNG files. Requests made during a frame are written at its end,
 /// after everything is drawn and before the picture is presented.
 /// </summary>
-public sealed unsafe class FrameCapture(Log log) : StudyHall.Engine.IScreenCapture
+internal sealed unsafe class FrameCapture(Log log) : StudyHall.Engine.IScreenCapture
 {
     private readonly List<string> _pending = new(4);
 

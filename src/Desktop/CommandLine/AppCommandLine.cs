@@ -4,7 +4,7 @@ using System.CommandLine.Help;
 namespace StudyHall.Desktop.CommandLine;
 
 /// <summary>The game's command line: parsing is kept apart from running so it can be tested without a window.</summary>
-public static class AppCommandLine
+internal static class AppCommandLine
 {
     public const int UsageErrorExitCode = 2;
 
@@ -51,8 +51,14 @@ public static class AppCommandLine
     {
         if (o.DataDir is { Length: 0 })
             yield return "--data-dir needs a folder path.";
+        if (o.CaptureMilestonesDir is not null && !o.Autoplay)
+            yield return "--capture-milestones captures what the automatic player reaches; it needs --autoplay.";
         if (!o.Headless)
             yield break;
+        if (o.CaptureMilestonesDir is not null)
+            yield return "--capture-milestones needs a window; it cannot be combined with --headless.";
+        if (o.Speed != 1)
+            yield return "--speed is for the window; headless runs already go as fast as they can.";
         if (o.CapturePath is not null)
             yield return "--capture needs a window; it cannot be combined with --headless.";
         if (o.BenchRender)

@@ -71,6 +71,20 @@ internal sealed class AppOptionSet
 
     public readonly Option<bool> Demo = new("--demo") { Description = "Show the model gallery instead of the classroom." };
 
+    public readonly Option<int?> Speed = new("--speed")
+    {
+        Description = "Run N game frames per drawn frame, so game time goes N times faster (for looking and captures, not for play).",
+        HelpName = "N",
+        CustomParser = OptionParsers.Speed,
+    };
+
+    public readonly Option<string?> CaptureMilestones = new("--capture-milestones")
+    {
+        Description = "With --autoplay: save a PNG into DIR at each milestone and shortly after each unlock, in fixed 60 Hz game frames; ends when the last milestone is captured.",
+        HelpName = "DIR",
+        CustomParser = OptionParsers.Folder,
+    };
+
     public readonly Option<SweepSeeds?> AutoplaySweep = new("--autoplay-sweep")
     {
         Description = "Let the computer play each seed headless (a count, 1-200, or 63,200) and report which reach the first calculator delivery within --game-seconds (default 1500).",
@@ -78,7 +92,7 @@ internal sealed class AppOptionSet
         CustomParser = SweepSeeds.Parse,
     };
 
-    public Option[] All => [DataDir, ResetProgress, Dev, Window, Fullscreen, Msaa, Seed, Frames, Capture, Headless, Autoplay, GameSeconds, BenchRender, OpenMenu, Demo, AutoplaySweep];
+    public Option[] All => [DataDir, ResetProgress, Dev, Window, Fullscreen, Msaa, Seed, Frames, Capture, Headless, Autoplay, GameSeconds, BenchRender, OpenMenu, Demo, Speed, CaptureMilestones, AutoplaySweep];
 
     public AppOptions Read(ParseResult r) => new()
     {
@@ -97,6 +111,8 @@ internal sealed class AppOptionSet
         BenchRender = r.GetValue(BenchRender),
         OpenMenu = r.GetValue(OpenMenu),
         Demo = r.GetValue(Demo),
+        Speed = r.GetValue(Speed) ?? 1,
+        CaptureMilestonesDir = r.GetValue(CaptureMilestones),
         AutoplaySweep = r.GetValue(AutoplaySweep),
     };
 }

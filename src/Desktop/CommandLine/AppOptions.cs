@@ -3,7 +3,7 @@ using StudyHall.Desktop.Rendering;
 namespace StudyHall.Desktop.CommandLine;
 
 /// <summary>What the player or a script asked for on the command line, already checked.</summary>
-public sealed record AppOptions
+internal sealed record AppOptions
 {
     /// <summary>Folder for saved progress and screenshots; null means the user's local app data folder.</summary>
     public string? DataDir { get; init; }
@@ -42,6 +42,12 @@ public sealed record AppOptions
 
     /// <summary>Show the model gallery instead of the classroom.</summary>
     public bool Demo { get; init; }
+
+    /// <summary>Game frames run per drawn frame in the window (for looking and captures, not for play); 1 is normal speed.</summary>
+    public int Speed { get; init; } = 1;
+
+    /// <summary>Folder that receives a PNG at each milestone of the automatic player and shortly after each unlock; null captures nothing.</summary>
+    public string? CaptureMilestonesDir { get; init; }
 
     /// <summary>Seeds to play headless, each in a process of its own, instead of running the game.</summary>
     public SweepSeeds? AutoplaySweep { get; init; }

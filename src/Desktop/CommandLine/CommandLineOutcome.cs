@@ -6,7 +6,7 @@ namespace StudyHall.Desktop.CommandLine;
 /// The result of reading the command line: options to run with, or errors, or a request for
 /// help or the version (which <see cref="ParseResult"/> prints).
 /// </summary>
-public sealed record CommandLineOutcome(AppOptions? Options, IReadOnlyList<string> Errors, bool ShowsInfo, ParseResult ParseResult)
+internal sealed record CommandLineOutcome(AppOptions? Options, IReadOnlyList<string> Errors, bool ShowsInfo, ParseResult ParseResult)
 {
     public bool IsValid => Errors.Count == 0;
 }

@@ -16,6 +16,33 @@ internal static class OptionParsers
         return null;
     }
 
+    public const int FastestSpeed = 200;
+
+    public static int? Speed(ArgumentResult result)
+    {
+        var text = Token(result);
+        if (int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var value) && value is >= 1 and <= FastestSpeed)
+            return value;
+        result.AddError($"{OptionName(result)} expects a whole number from 1 to {FastestSpeed}; got '{text}'.");
+        return null;
+    }
+
+    /// <summary>Resolves a folder against the current folder; it is created when the first file is written.</summary>
+    public static string? Folder(ArgumentResult result)
+    {
+        var text = Token(result);
+        try
+        {
+            if (!string.IsNullOrWhiteSpace(text))
+                return Path.GetFullPath(text);
+        }
+        catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
+        {
+        }
+        result.AddError($"{OptionName(result)}: '{text}' is not a usable folder path.");
+        return null;
+    }
+
     public static int? AnyInt(ArgumentResult result)
     {
         var text = Token(result);
@@ -30,7 +57,10 @@ internal static class OptionParsers
         var text = Token(result);
         if (double.TryParse(text, NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out var value)
             && value > 0 && double.IsFinite(value))
+        {
             return value;
+        }
+
         result.AddError($"{OptionName(result)} expects a number of seconds above 0; got '{text}'.");
         return null;
     }

@@ -7,7 +7,7 @@ namespace StudyHall.Desktop.CommandLine;
 /// The seeds an automatic-play sweep plays, written on the command line as a count (200: seeds 1
 /// to 200), a range (201-400) or a list (63,71,94,200).
 /// </summary>
-public sealed record SweepSeeds(IReadOnlyList<int> Seeds)
+internal sealed record SweepSeeds(IReadOnlyList<int> Seeds)
 {
     /// <summary>More seeds than this is a typing slip, not a sweep anyone would wait for.</summary>
     public const int MaxCount = 100_000;

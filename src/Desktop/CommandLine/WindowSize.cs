@@ -3,7 +3,7 @@ using System.Globalization;
 namespace StudyHall.Desktop.CommandLine;
 
 /// <summary>A window size in pixels, written WxH on the command line (for example 540x960).</summary>
-public readonly record struct WindowSize(int Width, int Height)
+internal readonly record struct WindowSize(int Width, int Height)
 {
     public const int MinSide = 64;
     public const int MaxSide = 16384;

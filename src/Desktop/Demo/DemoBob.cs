@@ -4,7 +4,7 @@ using StudyHall.Engine;
 namespace StudyHall.Desktop.Demo;
 
 /// <summary>Bobs its object up and down, as the tutorial arrow does.</summary>
-public sealed class DemoBob : Behaviour
+internal sealed class DemoBob : Behaviour
 {
     private Vector3 _rest;
 

@@ -4,7 +4,7 @@ using StudyHall.Engine;
 namespace StudyHall.Desktop.Demo;
 
 /// <summary>A HUD like the game's: the money pill with its coin, the prop ring, the joystick and a caption.</summary>
-public sealed class DemoHud : Behaviour
+internal sealed class DemoHud : Behaviour
 {
     public Image? Ring { get; set; }
 

@@ -5,7 +5,7 @@ using StudyHall.Engine;
 namespace StudyHall.Desktop.Demo;
 
 /// <summary>A pay pad on the floor whose green fill and price count down in a loop, as when the teacher pays into it.</summary>
-public sealed class DemoPad : Behaviour
+internal sealed class DemoPad : Behaviour
 {
     private string[] _prices = [];
     private int _shown = -1;

@@ -9,7 +9,7 @@ namespace StudyHall.Desktop.Demo;
 /// its poses, a pay pad with its price, and a HUD, so the renderer can be looked at on its own.
 /// The room is in metres; +x is the room's right, the camera looks along +z.
 /// </summary>
-public static class DemoScene
+internal static class DemoScene
 {
     public const string Name = "Gallery";
 

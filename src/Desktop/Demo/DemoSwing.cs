@@ -3,7 +3,7 @@ using StudyHall.Engine;
 namespace StudyHall.Desktop.Demo;
 
 /// <summary>Swings a door open and shut about its hinge.</summary>
-public sealed class DemoSwing : Behaviour
+internal sealed class DemoSwing : Behaviour
 {
     private float _rest;
 

@@ -4,7 +4,7 @@ using StudyHall.Engine;
 namespace StudyHall.Desktop.Demo;
 
 /// <summary>Walks its object round a circle, facing the way it goes (a negative speed goes the other way round).</summary>
-public sealed class DemoWalker : Behaviour
+internal sealed class DemoWalker : Behaviour
 {
     public Vector3 Centre { get; set; }
 

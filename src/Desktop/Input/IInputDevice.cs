@@ -4,7 +4,7 @@ using Raylib_cs;
 namespace StudyHall.Desktop.Input;
 
 /// <summary>The few raylib input calls the backend reads, behind an interface so the mapping can be tested without a window.</summary>
-public interface IInputDevice
+internal interface IInputDevice
 {
     bool IsMouseButtonDown(MouseButton button);
 

@@ -4,7 +4,7 @@ using StudyHall.Engine;
 namespace StudyHall.Desktop.Input;
 
 /// <summary>Every engine key and the raylib key it is read from.</summary>
-public static class KeyMap
+internal static class KeyMap
 {
     public static IReadOnlyList<(Key Key, KeyboardKey Raylib)> All { get; } = Build();
 

@@ -7,7 +7,7 @@ namespace StudyHall.Desktop.Input;
 /// queue of presses as well as its pressed state, so a key pressed and released within one frame
 /// (a quick Esc or M) still counts. The window's own keys and the game's input read the same presses.
 /// </summary>
-public sealed class KeyPresses(IInputDevice device)
+internal sealed class KeyPresses(IInputDevice device)
 {
     // raylib's key codes stay below 512; the queue holds at most 16 presses a frame.
     private const int KeyCodes = 512;

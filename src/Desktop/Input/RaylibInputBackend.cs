@@ -11,7 +11,7 @@ namespace StudyHall.Desktop.Input;
 /// its left stick as the stick (y up) and its d-pad as the arrow keys. The engine turns keys and
 /// stick into the move axis and applies the stick's dead zone.
 /// </summary>
-public sealed class RaylibInputBackend(IInputDevice device, KeyPresses presses) : IInputBackend
+internal sealed class RaylibInputBackend(IInputDevice device, KeyPresses presses) : IInputBackend
 {
     private const int Pad = 0;
 

@@ -5,7 +5,7 @@ using static Raylib_cs.Raylib;
 namespace StudyHall.Desktop.Input;
 
 /// <summary>The real device: straight calls into raylib (needs an open window).</summary>
-public sealed class RaylibInputDevice : IInputDevice
+internal sealed class RaylibInputDevice : IInputDevice
 {
     public Vector2 MousePosition => GetMousePosition();
 

@@ -1,7 +1,7 @@
 namespace StudyHall.Desktop.Models;
 
 /// <summary>The joints a model's parts hang from; parents come before their children.</summary>
-public enum Bone
+internal enum Bone
 {
     Root,
     Torso,

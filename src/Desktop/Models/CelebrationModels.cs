@@ -7,7 +7,7 @@ namespace StudyHall.Desktop.Models;
 /// The pieces of the game's celebrations and of its guide pointer. All are white, so the renderer's
 /// tint gives each its colour.
 /// </summary>
-public static class CelebrationModels
+internal static class CelebrationModels
 {
     private const int RingSegments = 32;
     private static readonly Color White = new((byte)255, (byte)255, (byte)255, (byte)255);

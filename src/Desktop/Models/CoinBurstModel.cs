@@ -1,11 +1,10 @@
 using System.Numerics;
-using Raylib_cs;
 using StudyHall.Desktop.Rendering;
 
 namespace StudyHall.Desktop.Models;
 
 /// <summary>Gold coins thrown up and out from the origin, tumbling as they fall, shrinking away at the end; repeats while shown.</summary>
-public sealed class CoinBurstModel : IModel
+internal sealed class CoinBurstModel : IModel
 {
     private const int Coins = 12;
     private const float Period = 1.3f;

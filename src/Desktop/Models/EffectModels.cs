@@ -1,10 +1,9 @@
 using System.Numerics;
-using StudyHall.Desktop.Rendering;
 
 namespace StudyHall.Desktop.Models;
 
 /// <summary>The floating signs: think bubbles, the tutorial arrow. Bubbles turn their picture (on -z) to the camera.</summary>
-public static class EffectModels
+internal static class EffectModels
 {
     /// <summary>A white cloud with the wanted prop drawn on it, centred on the origin, with two little puffs trailing down-left.</summary>
     public static IModel ThinkBubble(bool calculator)

@@ -1,5 +1,4 @@
 using System.Numerics;
-using StudyHall.Desktop.Rendering;
 
 namespace StudyHall.Desktop.Models;
 
@@ -9,7 +8,7 @@ namespace StudyHall.Desktop.Models;
 /// the room. The desk top is 0.4 up, where the game puts props; a chair seat is at
 /// <see cref="HumanPoser.SeatHeight"/>.
 /// </summary>
-public static class FurnitureModels
+internal static class FurnitureModels
 {
     public const float DeskHeight = 0.4f;
 

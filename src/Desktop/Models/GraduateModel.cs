@@ -4,7 +4,7 @@ using StudyHall.Desktop.Rendering;
 namespace StudyHall.Desktop.Models;
 
 /// <summary>A graduate in a dark blue gown with a gold collar and a square cap with a tassel.</summary>
-public static class GraduateModel
+internal static class GraduateModel
 {
     public static IModel Build(bool female)
     {

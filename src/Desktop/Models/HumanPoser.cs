@@ -9,7 +9,7 @@ namespace StudyHall.Desktop.Models;
 /// onto a chair (reading, chatting, dozing), and anything else breathes gently on the spot.
 /// Cycles are fitted to the clip's length, so a looping clip wraps without a jump.
 /// </summary>
-public sealed class HumanPoser(float modelScale) : IPoser
+internal sealed class HumanPoser(float modelScale) : IPoser
 {
     /// <summary>Height of a chair seat in metres; seated poses put the hips there.</summary>
     public const float SeatHeight = 0.27f;

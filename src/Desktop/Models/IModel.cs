@@ -4,7 +4,7 @@ using StudyHall.Desktop.Rendering;
 namespace StudyHall.Desktop.Models;
 
 /// <summary>A model built from shapes: it poses itself from the instance and puts its shapes into a sink.</summary>
-public interface IModel
+internal interface IModel
 {
     /// <summary>Radius of the soft shadow under it at scale 1 (0: no shadow, for things that float or are carried).</summary>
     float ShadowRadius { get; }

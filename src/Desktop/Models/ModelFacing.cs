@@ -1,7 +1,7 @@
 namespace StudyHall.Desktop.Models;
 
 /// <summary>How a model is turned when drawn.</summary>
-public enum ModelFacing
+internal enum ModelFacing
 {
     /// <summary>By its object's rotation.</summary>
     Object,

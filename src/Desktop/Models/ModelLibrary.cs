@@ -3,7 +3,7 @@ using StudyHall.Game;
 namespace StudyHall.Desktop.Models;
 
 /// <summary>Every model the scene names (see <see cref="ModelNames"/>), built once from shapes.</summary>
-public sealed class ModelLibrary
+internal sealed class ModelLibrary
 {
     private readonly Dictionary<string, IModel> _models = new(StringComparer.Ordinal);
 

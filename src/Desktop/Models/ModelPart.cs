@@ -5,4 +5,4 @@ using StudyHall.Desktop.Rendering;
 namespace StudyHall.Desktop.Models;
 
 /// <summary>One shape of a model: placed relative to its bone's joint by <see cref="Local"/> (System.Numerics order).</summary>
-public readonly record struct ModelPart(Bone Bone, Primitive Shape, Matrix4x4 Local, Color Color);
+internal readonly record struct ModelPart(Bone Bone, Primitive Shape, Matrix4x4 Local, Color Color);

@@ -5,7 +5,7 @@ namespace StudyHall.Desktop.Models;
 /// scene's metres: children about 1.05 tall, the teacher a little taller. Everything else is
 /// written in metres.
 /// </summary>
-public static class ModelScale
+internal static class ModelScale
 {
     public const float Teacher = 0.68f;
     public const float Student = 0.6f;

@@ -4,7 +4,7 @@ using StudyHall.Desktop.Rendering;
 namespace StudyHall.Desktop.Models;
 
 /// <summary>The game's colours: saturated enough to tell apart on a phone-sized window.</summary>
-public static class Palette
+internal static class Palette
 {
     public static readonly Color Skin = Colors.Hex(0xF2C9A0);
     public static readonly Color SkinDark = Colors.Hex(0xC98D62);

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Raylib_cs;
 using StudyHall.Desktop.Rendering;
 using StudyHall.Engine;
 using Color = Raylib_cs.Color;
@@ -10,7 +9,7 @@ namespace StudyHall.Desktop.Models;
 /// Writes a model down as shapes placed in rest-pose model space (feet on y = 0, facing +z) and
 /// hung from bones; each shape is stored relative to its bone's joint.
 /// </summary>
-public sealed class PartList(Rig rig)
+internal sealed class PartList(Rig rig)
 {
     private readonly List<ModelPart> _parts = [];
 

@@ -4,7 +4,7 @@ using StudyHall.Desktop.Rendering;
 namespace StudyHall.Desktop.Models;
 
 /// <summary>The body every person model shares: legs, hips, torso, arms, neck and head with a face.</summary>
-public static class PersonBody
+internal static class PersonBody
 {
     public static PartList Add(PartList parts, in PersonLook look, bool trousers = true)
     {

@@ -3,7 +3,7 @@ using System.Numerics;
 namespace StudyHall.Desktop.Models;
 
 /// <summary>A model's joints for one frame: a turn per bone and a shift of the whole body (model units). Reused between draws.</summary>
-public sealed class Pose
+internal sealed class Pose
 {
     public Quaternion[] Rotation { get; } = new Quaternion[Rig.BoneCount];
 

@@ -1,5 +1,4 @@
 using System.Numerics;
-using StudyHall.Desktop.Rendering;
 
 namespace StudyHall.Desktop.Models;
 
@@ -9,7 +8,7 @@ namespace StudyHall.Desktop.Models;
 /// spine, so turning the cover about z by -180° opens it up and over. A calculator lies face up
 /// with its display towards +z.
 /// </summary>
-public static class PropModels
+internal static class PropModels
 {
     public const float BookWidth = 0.28f;
     public const float BookThickness = 0.06f;

@@ -3,7 +3,7 @@ using System.Numerics;
 namespace StudyHall.Desktop.Models;
 
 /// <summary>Where each bone's joint sits in the rest pose (model units, feet on y = 0, facing +z) and which bone it hangs from.</summary>
-public sealed class Rig
+internal sealed class Rig
 {
     public static readonly int BoneCount = Enum.GetValues<Bone>().Length;
 

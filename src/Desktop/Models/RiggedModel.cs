@@ -4,7 +4,7 @@ using StudyHall.Desktop.Rendering;
 namespace StudyHall.Desktop.Models;
 
 /// <summary>A model as a table of parts on a rig, posed by an optional poser and scaled as a whole.</summary>
-public sealed class RiggedModel : IModel
+internal sealed class RiggedModel : IModel
 {
     private readonly Rig _rig;
     private readonly ModelPart[] _parts;

@@ -5,7 +5,7 @@ using StudyHall.Desktop.Rendering;
 namespace StudyHall.Desktop.Models;
 
 /// <summary>Three "Z"s rising from the origin up and to the right, growing and fading, one after another; faces the camera.</summary>
-public sealed class SleepZModel : IModel
+internal sealed class SleepZModel : IModel
 {
     private const int Count = 3;
     private const float Period = 2.4f;

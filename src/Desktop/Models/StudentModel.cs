@@ -1,9 +1,7 @@
-using StudyHall.Desktop.Rendering;
-
 namespace StudyHall.Desktop.Models;
 
 /// <summary>Students, a little smaller than the teacher: boys in shirt and trousers, girls in a skirt with a ponytail, four looks each.</summary>
-public static class StudentModel
+internal static class StudentModel
 {
     public static IModel Build(bool female)
     {

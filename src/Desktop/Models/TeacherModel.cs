@@ -1,10 +1,9 @@
-using System.Numerics;
 using StudyHall.Desktop.Rendering;
 
 namespace StudyHall.Desktop.Models;
 
 /// <summary>The teacher: a full-grown adult in a purple cardigan over a white shirt, with glasses and a bun.</summary>
-public static class TeacherModel
+internal static class TeacherModel
 {
     public static IModel Build()
     {

@@ -4,7 +4,7 @@ using StudyHall.Desktop.Rendering;
 namespace StudyHall.Desktop.Models;
 
 /// <summary>One name, several looks: the instance's variant picks one (wrapping round, negatives from the first).</summary>
-public sealed class VariantModel(params IModel[] looks) : IModel
+internal sealed class VariantModel(params IModel[] looks) : IModel
 {
     public float ShadowRadius => looks[0].ShadowRadius;
 

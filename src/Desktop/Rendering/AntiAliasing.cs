@@ -5,7 +5,7 @@ namespace StudyHall.Desktop.Rendering;
 /// the open window got, with the reason. MSAA belongs to the GL context, so a new choice takes
 /// effect the next time the window opens.
 /// </summary>
-public sealed class AntiAliasing(MsaaMode choice)
+internal sealed class AntiAliasing(MsaaMode choice)
 {
     public MsaaMode Choice { get; set; } = choice;
 

@@ -8,7 +8,7 @@ namespace StudyHall.Desktop.Rendering;
 /// texture (<see cref="ShadowTexture"/>). The batch draws every shadow after the solid shapes and
 /// without writing depth, so overlapping shadows never cut each other.
 /// </summary>
-public sealed class BlobShadow(ShapeBatch batch)
+internal sealed class BlobShadow(ShapeBatch batch)
 {
     public const float DefaultOpacity = 0.35f;
     private const float Lift = 0.012f;

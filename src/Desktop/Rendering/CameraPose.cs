@@ -6,7 +6,7 @@ namespace StudyHall.Desktop.Rendering;
 /// Where the camera is in engine space and how it is turned, with its lens: the vertical field of
 /// view in degrees, the clip planes, and the half height of an orthographic view.
 /// </summary>
-public readonly record struct CameraPose(Vector3 Position, Quaternion Rotation, float FieldOfViewY)
+internal readonly record struct CameraPose(Vector3 Position, Quaternion Rotation, float FieldOfViewY)
 {
     public float NearClip { get; init; } = 0.3f;
 

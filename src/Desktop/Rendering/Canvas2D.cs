@@ -11,7 +11,7 @@ namespace StudyHall.Desktop.Rendering;
 /// from the top of the circle. Text is passed as spans so numbers formatted into stack buffers
 /// can be drawn without allocating.
 /// </summary>
-public sealed unsafe class Canvas2D(CountedRenderBatch batch)
+internal sealed unsafe class Canvas2D(CountedRenderBatch batch)
 {
     // 0 segments lets raylib pick enough for a smooth edge at the radius drawn.
     private const int AutoSegments = 0;

@@ -11,7 +11,7 @@ namespace StudyHall.Desktop.Rendering;
 /// placed where their rectangle transforms put them on screen, so anchors, pivots and the canvas
 /// scale all come from the engine's own layout.
 /// </summary>
-public sealed class CanvasRenderer(Canvas2D canvas, FontSet fonts, IconPainter icons)
+internal sealed class CanvasRenderer(Canvas2D canvas, FontSet fonts, IconPainter icons)
 {
     private readonly List<Canvas> _canvases = new(8);
     private readonly Vector2[] _corners = new Vector2[4];
@@ -178,7 +178,7 @@ public sealed class CanvasRenderer(Canvas2D canvas, FontSet fonts, IconPainter i
     private void DrawText(Text text, Canvas root)
     {
         var color = Colors.ToRaylib(text.Color);
-        if (color.A == 0 || text.Value.Length == 0 || !Place(text, root, out var r))
+        if (color.A == 0 || text.Chars.IsEmpty || !Place(text, root, out var r))
             return;
         var font = text.Bold ? fonts.Bold : fonts.Regular;
         var size = text.FontSize * r.PixelsPerUnit;
@@ -195,10 +195,10 @@ public sealed class CanvasRenderer(Canvas2D canvas, FontSet fonts, IconPainter i
                 var box = r.Bounds;
                 box.X += offset.X;
                 box.Y += offset.Y;
-                canvas.TextIn(font, text.Value, box, size, outline, text.Alignment);
+                canvas.TextIn(font, text.Chars, box, size, outline, text.Alignment);
             }
         }
-        canvas.TextIn(font, text.Value, r.Bounds, size, color, text.Alignment);
+        canvas.TextIn(font, text.Chars, r.Bounds, size, color, text.Alignment);
     }
 
     private readonly record struct ScreenRect(Vector2 Centre, Vector2 Size, float Degrees, float PixelsPerUnit)

@@ -4,7 +4,7 @@ using RlColor = Raylib_cs.Color;
 namespace StudyHall.Desktop.Rendering;
 
 /// <summary>Engine colours (floats 0..1) as raylib's bytes, and tinting.</summary>
-public static class Colors
+internal static class Colors
 {
     public static RlColor ToRaylib(EngineColor c) => new(Byte(c.r), Byte(c.g), Byte(c.b), Byte(c.a));
 

@@ -8,7 +8,7 @@ namespace StudyHall.Desktop.Rendering;
 /// counted: <see cref="Flush"/> counts what is pending and draws it. raylib flushes by itself in
 /// EndMode3D, EndDrawing and scissor changes, so the renderer flushes here just before each of those.
 /// </summary>
-public sealed unsafe class CountedRenderBatch : IDisposable
+internal sealed unsafe class CountedRenderBatch : IDisposable
 {
     // raylib's own default: 8192 quads of room before a flush is forced.
     private const int Elements = 8192;

@@ -6,7 +6,7 @@ namespace StudyHall.Desktop.Rendering;
 /// The draw calls of a frame: instanced mesh draws, and the draws raylib's batch issues for 2D
 /// shapes, text and sprites (one per run of the same texture and mode between two flushes).
 /// </summary>
-public sealed class DrawCallCounter
+internal sealed class DrawCallCounter
 {
     public int MeshDraws { get; private set; }
 

@@ -8,7 +8,7 @@ namespace StudyHall.Desktop.Rendering;
 /// The game's fonts, loaded once from the Roboto files copied next to the executable. Atlases are
 /// rasterised at about the largest size drawn and mipmapped, so text stays smooth when drawn smaller.
 /// </summary>
-public sealed class FontSet : IDisposable
+internal sealed class FontSet : IDisposable
 {
     public const int RegularSize = 64;
     public const int BoldSize = 128;

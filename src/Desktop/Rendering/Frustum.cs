@@ -7,7 +7,7 @@ namespace StudyHall.Desktop.Rendering;
 /// bounding sphere can be tested against what the camera sees. What lies wholly outside adds no
 /// pixel to the picture; leaving it out spares the renderer its triangles.
 /// </summary>
-public readonly struct Frustum
+internal readonly struct Frustum
 {
     private readonly Vector4 _left, _right, _bottom, _top, _near, _far;
 

@@ -7,7 +7,7 @@ using Log = StudyHall.Engine.Log;
 namespace StudyHall.Desktop.Rendering;
 
 /// <summary>Opens and closes the game window: portrait and fitted to the monitor unless told otherwise.</summary>
-public static class GameWindow
+internal static class GameWindow
 {
     public const string Title = "StudyHall";
     private static readonly WindowSize MinimumSize = new(180, 320);

@@ -8,7 +8,7 @@ namespace StudyHall.Desktop.Rendering;
 /// own GL loader keeps glGetString in an exported pointer where the platform exports it (Linux);
 /// otherwise the system's GL library has it. Null when neither can be reached.
 /// </summary>
-public static unsafe class GlRenderer
+internal static unsafe class GlRenderer
 {
     private const uint RendererName = 0x1F01;
 
@@ -27,7 +27,9 @@ public static unsafe class GlRenderer
     {
         if (!NativeLibrary.TryLoad("raylib", typeof(Raylib).Assembly, null, out var raylib)
             || !NativeLibrary.TryGetExport(raylib, "glad_glGetString", out var slot))
+        {
             return null;
+        }
         return *(delegate* unmanaged<uint, byte*>*)slot;
     }
 

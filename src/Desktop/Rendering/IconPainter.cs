@@ -7,7 +7,7 @@ using Rectangle = Raylib_cs.Rectangle;
 namespace StudyHall.Desktop.Rendering;
 
 /// <summary>Named interface pictures drawn from shapes, filling a square of the given size; the colour tints them.</summary>
-public sealed class IconPainter(Canvas2D canvas, FontSet fonts, Log log)
+internal sealed class IconPainter(Canvas2D canvas, FontSet fonts, Log log)
 {
     public const string Coin = "Coin";
     public const string Book = "Book";

@@ -3,7 +3,7 @@ using System.Numerics;
 namespace StudyHall.Desktop.Rendering;
 
 /// <summary>A growing list of packed instances that keeps its room from frame to frame, so a steady frame allocates nothing.</summary>
-public sealed class InstanceList(int capacity = 64)
+internal sealed class InstanceList(int capacity = 64)
 {
     private Matrix4x4[] _items = new Matrix4x4[Math.Max(1, capacity)];
 

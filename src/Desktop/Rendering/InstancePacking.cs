@@ -8,7 +8,7 @@ namespace StudyHall.Desktop.Rendering;
 /// instance's colour riding in its bottom row. An affine model matrix always ends in (0, 0, 0, 1),
 /// so that row carries nothing else; the shader takes the colour out and puts (0, 0, 0, 1) back.
 /// </summary>
-public static class InstancePacking
+internal static class InstancePacking
 {
     public static Matrix4x4 Pack(in Matrix4x4 world, Color color)
     {

@@ -1,7 +1,7 @@
 namespace StudyHall.Desktop.Rendering;
 
 /// <summary>Screen size of text that stands in the world: it shrinks with distance like the objects around it.</summary>
-public static class LabelSizing
+internal static class LabelSizing
 {
     /// <summary>Closer than this the label would fill the view; it is hidden instead.</summary>
     public const float NearestDepth = 0.1f;

@@ -8,7 +8,7 @@ namespace StudyHall.Desktop.Rendering;
 /// Ambient plus one directional light, per pixel, for instanced drawing: each instance brings its
 /// model matrix with its colour in the bottom row (see <see cref="InstancePacking"/>).
 /// </summary>
-public sealed class LitShader : IDisposable
+internal sealed class LitShader : IDisposable
 {
     public const string InstanceAttribute = "instanceTransform";
 

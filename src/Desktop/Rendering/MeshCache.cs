@@ -10,7 +10,7 @@ namespace StudyHall.Desktop.Rendering;
 /// instance of one mesh at once; shadows write no depth. Drawing allocates nothing managed (raylib
 /// copies the instances into a buffer of its own for each call).
 /// </summary>
-public sealed unsafe class MeshCache : IInstanceDrawer, IDisposable
+internal sealed unsafe class MeshCache : IInstanceDrawer, IDisposable
 {
     private readonly Mesh[] _meshes = new Mesh[PrimitiveParts.MeshCount];
     private readonly DrawCallCounter _drawCalls;

@@ -6,7 +6,7 @@ namespace StudyHall.Desktop.Rendering;
 /// is used only while that stays under a quarter of a pixel, so the outline cannot be told apart,
 /// while the software rasteriser, whose cost is mostly per triangle, draws a fraction of them.
 /// </summary>
-public static class MeshDetail
+internal static class MeshDetail
 {
     public const float MostStray = 0.25f;
 

@@ -9,7 +9,7 @@ namespace StudyHall.Desktop.Rendering;
 /// about what is on screen at once: it stops growing as soon as the busiest frame has been seen,
 /// however many pooled or destroyed objects have come and gone, and keeps none of them alive.
 /// </summary>
-public sealed class ModelClock
+internal sealed class ModelClock
 {
     // Often enough that the table stays near one frame's models, rarely enough to cost nothing.
     private const int FramesBetweenSweeps = 64;

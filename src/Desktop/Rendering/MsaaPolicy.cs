@@ -7,7 +7,7 @@ namespace StudyHall.Desktop.Rendering;
 /// and only a hardware renderer has the window opened again with MSAA. A software renderer never pays for
 /// the second opening.
 /// </summary>
-public static class MsaaPolicy
+internal static class MsaaPolicy
 {
     private static readonly string[] SoftwareRenderers =
     [

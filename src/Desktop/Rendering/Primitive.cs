@@ -4,7 +4,7 @@ namespace StudyHall.Desktop.Rendering;
 /// The shapes the renderer can draw, each centred on its local origin before the model matrix
 /// applies. Sizes are local bounds: scale them with the model matrix.
 /// </summary>
-public enum Primitive
+internal enum Primitive
 {
     /// <summary>1 × 1 × 1.</summary>
     Cube,

@@ -8,7 +8,7 @@ namespace StudyHall.Desktop.Rendering;
 /// the quad is the plane turned upright, and a capsule (raylib 5.5 has no capsule mesh) is a
 /// cylinder between two spheres.
 /// </summary>
-public static class PrimitiveParts
+internal static class PrimitiveParts
 {
     public static readonly int MeshCount = Enum.GetValues<MeshSlot>().Length;
 

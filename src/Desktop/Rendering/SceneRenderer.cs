@@ -11,7 +11,7 @@ namespace StudyHall.Desktop.Rendering;
 /// drawn a mesh at a time; then flat sprites, then world labels on top. Each frame the active
 /// drawables are gathered into lists kept from frame to frame, so drawing allocates nothing.
 /// </summary>
-public sealed class SceneRenderer(WindowRenderer window, ModelLibrary models, Log log)
+internal sealed class SceneRenderer(WindowRenderer window, ModelLibrary models, Log log)
 {
     private const float SpinSpeed = 1.6f;
     private static readonly Color Untextured = new((byte)255, (byte)255, (byte)255, (byte)255);

@@ -5,7 +5,7 @@ using static Raylib_cs.Raylib;
 namespace StudyHall.Desktop.Rendering;
 
 /// <summary>The blob shadows' picture: white with an alpha that eases from 1 at the centre to 0 at the rim, mipmapped.</summary>
-public static unsafe class ShadowTexture
+internal static unsafe class ShadowTexture
 {
     private const int Size = 64;
 

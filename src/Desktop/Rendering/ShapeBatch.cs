@@ -13,7 +13,7 @@ namespace StudyHall.Desktop.Rendering;
 /// room's size. Once given the frame's view, shapes wholly outside it are left out, and round
 /// meshes small on screen are drawn from their coarser versions (<see cref="MeshDetail"/>).
 /// </summary>
-public sealed class ShapeBatch : IShapeSink
+internal sealed class ShapeBatch : IShapeSink
 {
     // A grown room with every seat taken holds about a thousand spheres; 1024 instances stay below
     // the large-object heap. Cubes reach 1,200 once money and books pile up on the desks, so they

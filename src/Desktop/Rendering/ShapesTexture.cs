@@ -10,7 +10,7 @@ namespace StudyHall.Desktop.Rendering;
 /// drawn from its middle texel sample pure white, as before, from the font's own texture, and batch
 /// with its text. Used only when the corner really is white; otherwise shapes keep raylib's texture.
 /// </summary>
-public static class ShapesTexture
+internal static class ShapesTexture
 {
     private const int Square = 3;
 

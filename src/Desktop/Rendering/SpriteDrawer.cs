@@ -12,7 +12,7 @@ namespace StudyHall.Desktop.Rendering;
 /// anything else fills up from its bottom edge (local -y). Call between <see cref="Begin"/> and
 /// <see cref="End"/>, inside the 3D pass.
 /// </summary>
-public sealed class SpriteDrawer(CountedRenderBatch batch)
+internal sealed class SpriteDrawer(CountedRenderBatch batch)
 {
     public const string FillProperty = "_Fill";
     public const string RingSprite = "Ring";

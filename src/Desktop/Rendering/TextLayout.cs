@@ -4,7 +4,7 @@ using StudyHall.Engine;
 namespace StudyHall.Desktop.Rendering;
 
 /// <summary>Where an alignment puts text in its box, as shares of the free room (0 left/top, 1 right/bottom; y down).</summary>
-public static class TextLayout
+internal static class TextLayout
 {
     public static Vector2 Share(TextAnchor alignment) => alignment switch
     {

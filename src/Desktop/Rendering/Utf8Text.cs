@@ -6,7 +6,7 @@ namespace StudyHall.Desktop.Rendering;
 /// Turns text into the zero-terminated UTF-8 raylib reads, in a caller's stack buffer, so drawing
 /// text each frame allocates nothing. Text too long for the buffer is cut at a whole character.
 /// </summary>
-public static class Utf8Text
+internal static class Utf8Text
 {
     public const int BufferSize = 512;
 

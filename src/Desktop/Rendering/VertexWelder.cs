@@ -7,7 +7,7 @@ namespace StudyHall.Desktop.Rendering;
 /// are repeats. Sharing the repeats behind an index list draws exactly the same triangles, with the
 /// same values at their corners, while the vertex stage shades each shared vertex once.
 /// </summary>
-public static class VertexWelder
+internal static class VertexWelder
 {
     /// <summary>Which vertices to keep (first of each identical kind, in order) and, per corner, which kept one it uses.</summary>
     public static (int[] Kept, ushort[] Indices) Weld(ReadOnlySpan<Vector3> positions, ReadOnlySpan<Vector3> normals, ReadOnlySpan<Vector2> texCoords)

@@ -7,7 +7,7 @@ namespace StudyHall.Desktop.Rendering;
 /// order), and the projection of engine points to window pixels through exactly those matrices.
 /// Window pixels have their origin at the top-left with y down, as raylib draws 2D.
 /// </summary>
-public readonly struct ViewProjection
+internal readonly struct ViewProjection
 {
     private readonly Matrix4x4 _viewProjection;
 

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
@@ -12,7 +13,7 @@ namespace StudyHall.Desktop.Rendering;
 /// <see cref="Begin2D"/> switches to screen space, <see cref="EndFrame"/> presents.
 /// <see cref="DrawCalls"/> counts the frame's draws. Needs an open window.
 /// </summary>
-public sealed class WindowRenderer : IDisposable
+internal sealed class WindowRenderer : IDisposable
 {
     public static readonly Vector3 DefaultLightDirection = new(-0.45f, -1f, 0.55f);
     public static readonly Vector3 DefaultLightColor = new(0.62f, 0.6f, 0.55f);
@@ -55,6 +56,7 @@ public sealed class WindowRenderer : IDisposable
     public int Height => GetScreenHeight();
 
     /// <summary>Loads everything the renderer draws with; null (and an error logged) when the shader fails.</summary>
+    [SuppressMessage("Reliability", "CA2000", Justification = "The renderer takes the shader; loading the fonts falls back to the built-in one rather than throw.")]
     public static WindowRenderer? Create(Log log)
     {
         var shader = LitShader.Load();

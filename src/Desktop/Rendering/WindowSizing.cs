@@ -3,7 +3,7 @@ using StudyHall.Desktop.CommandLine;
 namespace StudyHall.Desktop.Rendering;
 
 /// <summary>The default window: a 9:16 portrait that takes most of the monitor's height.</summary>
-public static class WindowSizing
+internal static class WindowSizing
 {
     public const float HeightShare = 0.85f;
     public const float MaxWidthShare = 0.95f;

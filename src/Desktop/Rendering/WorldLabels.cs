@@ -9,7 +9,7 @@ namespace StudyHall.Desktop.Rendering;
 /// Text that stands at a point in the world (prices over pay pads): projected to the screen and
 /// drawn as crisp 2D text whose size follows the camera distance. Always on top of the 3D scene.
 /// </summary>
-public sealed class WorldLabels(Canvas2D canvas)
+internal sealed class WorldLabels(Canvas2D canvas)
 {
     private ViewProjection _view;
 

@@ -10,7 +10,7 @@ namespace StudyHall.Desktop.Rendering;
 /// its determinant, so triangle winding (and back-face culling) is unchanged, and the picture shows
 /// the engine's "right" on the right of the screen.
 /// </summary>
-public static class WorldToGl
+internal static class WorldToGl
 {
     public static Vector3 Point(Vector3 p) => new(p.X, p.Y, -p.Z);
 

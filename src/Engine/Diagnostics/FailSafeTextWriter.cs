@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace StudyHall.Engine;
 
 /// <summary>
@@ -6,6 +8,7 @@ namespace StudyHall.Engine;
 /// <c>problems</c> (standard error by default) if that works, and everything after it is dropped.
 /// Output is a side channel of the game; losing it must not stop play.
 /// </summary>
+[SuppressMessage("Usage", "CA2213", Justification = "Where problems are reported (standard error by default) belongs to the caller.")]
 public sealed class FailSafeTextWriter(TextWriter inner, string name, TextWriter? problems = null) : TextWriter
 {
     private readonly TextWriter _problems = problems ?? Console.Error;

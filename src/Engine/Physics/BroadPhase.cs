@@ -71,7 +71,7 @@ internal sealed class BroadPhase
         keys.Sort();
     }
 
-    public void Remove(Collider collider) => collider.Placement.Grid?.Remove(collider);
+    public static void Remove(Collider collider) => collider.Placement.Grid?.Remove(collider);
 
     public void Clear()
     {

@@ -35,11 +35,17 @@ internal struct Footprint
         f.Center = new Vector2(s.Center.X, s.Center.Z);
         // An upright box keeps its exact turned outline; a tilted one is taken by its bounds.
         if (MathF.Abs(s.AxisY.Y) > 0.999f)
+        {
             Set(ref f, s.AxisX, s.AxisZ, s.HalfExtents.X, s.HalfExtents.Z);
+        }
         else if (MathF.Abs(s.AxisX.Y) > 0.999f)
+        {
             Set(ref f, s.AxisY, s.AxisZ, s.HalfExtents.Y, s.HalfExtents.Z);
+        }
         else if (MathF.Abs(s.AxisZ.Y) > 0.999f)
+        {
             Set(ref f, s.AxisX, s.AxisY, s.HalfExtents.X, s.HalfExtents.Y);
+        }
         else
         {
             f.U = Vector2.UnitX;

@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace StudyHall.Engine;
 
 /// <summary>
@@ -7,6 +9,7 @@ namespace StudyHall.Engine;
 /// then all enters, then a stay for every pair overlapping in this step (the step of its enter
 /// included). A collider switched off, deactivated or destroyed while touching gets no exit.
 /// </summary>
+[SuppressMessage("Design", "CA1001", Justification = "Only its host frees it, when the host is disposed; game code must not.")]
 public sealed class PhysicsWorld
 {
     private readonly List<Collider> _colliders = [];

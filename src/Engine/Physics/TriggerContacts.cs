@@ -43,7 +43,7 @@ internal sealed class TriggerContacts
     /// <summary>Forgets every pair of a collider that left the world, without an exit.</summary>
     public void Forget(Collider collider)
     {
-        _broadPhase.Remove(collider);
+        BroadPhase.Remove(collider);
         _exitKeys.Clear();
         foreach (var (key, pair) in _pairs)
         {

@@ -213,7 +213,7 @@ public sealed class Scene
         QueueStart(component);
     }
 
-    private void DeactivateTree(GameObject go, bool isRoot = true)
+    private static void DeactivateTree(GameObject go, bool isRoot = true)
     {
         // The root has just cleared its own flag; below it, objects already off were not active.
         if (!isRoot && !go.ActiveSelf)
@@ -316,7 +316,7 @@ public sealed class Scene
         _mainCamera.ForgetDestroyed();
     }
 
-    private void DestroyNow(GameObject go, bool detach)
+    private static void DestroyNow(GameObject go, bool detach)
     {
         if (go.IsDestroyed)
             return;

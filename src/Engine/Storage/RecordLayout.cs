@@ -1,5 +1,6 @@
 using System.Buffers;
 using System.Collections.Concurrent;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 using System.Text;
 using System.Text.Encodings.Web;
@@ -11,6 +12,7 @@ namespace StudyHall.Engine;
 /// The JSON members of one record type: its public instance fields of supported types, base class first,
 /// each class's in declaration order; read-only and [NonSerialized] fields are not part of the record.
 /// </summary>
+[SuppressMessage("Design", "CA1001", Justification = "Layouts are cached per type for the whole run; the writer only fills an in-memory buffer.")]
 internal sealed class RecordLayout
 {
     // Keeps non-ASCII text readable in the save file; quotes, backslashes and control characters are still escaped.
@@ -69,7 +71,7 @@ internal sealed class RecordLayout
         }
     }
 
-    private static IEnumerable<Type> ClassChain(Type type)
+    private static Stack<Type> ClassChain(Type type)
     {
         var chain = new Stack<Type>();
         for (var t = type; t is not null && t != typeof(object); t = t.BaseType)

@@ -42,15 +42,25 @@ public sealed class Scheduler
         }
     }
 
-    public void Delay(float seconds, Action action) => Add(null, null, action, seconds, 0f);
+    public void Delay(float seconds, Action action) => Add(null, null, action, null, null, seconds, 0f);
 
-    public void Invoke(Component owner, string name, Action action, float delay) => Add(owner, name, action, delay, 0f);
+    /// <summary>
+    /// A delayed call handed <paramref name="state"/> when it runs: with a cached delegate and the
+    /// state kept on a pooled or long-lived object, scheduling it allocates nothing.
+    /// </summary>
+    public void Delay(float seconds, Action<object?> action, object? state)
+    {
+        ArgumentNullException.ThrowIfNull(action);
+        Add(null, null, null, action, state, seconds, 0f);
+    }
+
+    public void Invoke(Component owner, string name, Action action, float delay) => Add(owner, name, action, null, null, delay, 0f);
 
     public void InvokeRepeating(Component owner, string name, Action action, float delay, float period)
     {
         if (period <= 0f)
             throw new ArgumentOutOfRangeException(nameof(period), "A repeating call needs a period above 0.");
-        Add(owner, name, action, delay, period);
+        Add(owner, name, action, null, null, delay, period);
     }
 
     /// <summary>
@@ -98,12 +108,14 @@ public sealed class Scheduler
             _current.Cancelled = true;
     }
 
-    private void Add(Component? owner, string? name, Action action, float delay, float period)
+    private void Add(Component? owner, string? name, Action? action, Action<object?>? stateAction, object? state, float delay, float period)
     {
         var call = _free.Count > 0 ? _free.Pop() : new ScheduledCall();
         call.Owner = owner;
         call.Name = name;
         call.Action = action;
+        call.StateAction = stateAction;
+        call.State = state;
         call.Period = period;
         call.Due = _time.GameTimeExact + Math.Max(0f, delay);
         call.Sequence = _nextSequence++;
@@ -134,7 +146,7 @@ public sealed class Scheduler
                 _current = call;
                 try
                 {
-                    call.Action!();
+                    call.Run();
                 }
                 finally
                 {
@@ -166,6 +178,8 @@ public sealed class Scheduler
     private void Recycle(ScheduledCall call)
     {
         call.Action = null;
+        call.StateAction = null;
+        call.State = null;
         call.Owner = null;
         call.Name = null;
         _free.Push(call);
@@ -220,9 +234,19 @@ public sealed class Scheduler
         public Component? Owner;
         public string? Name;
         public Action? Action;
+        public Action<object?>? StateAction;
+        public object? State;
         public double Due;
         public float Period;
         public long Sequence;
         public bool Cancelled;
+
+        public void Run()
+        {
+            if (Action is not null)
+                Action();
+            else
+                StateAction!(State);
+        }
     }
 }

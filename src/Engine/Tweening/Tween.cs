@@ -72,14 +72,35 @@ public readonly struct Tween
     public Tween OnStepComplete(Action action)
     {
         if (Live is { } c)
-            c.StepCompleteCallback = action;
+            c.StepComplete.Set(action);
+        return this;
+    }
+
+    /// <summary>
+    /// As <see cref="OnStepComplete(Action)"/>, handed <paramref name="state"/>: a cached delegate
+    /// with its state on a pooled or long-lived object allocates nothing. Replaces either kind set before.
+    /// </summary>
+    public Tween OnStepComplete(Action<object?> action, object? state)
+    {
+        ArgumentNullException.ThrowIfNull(action);
+        if (Live is { } c)
+            c.StepComplete.Set(action, state);
         return this;
     }
 
     public Tween OnComplete(Action action)
     {
         if (Live is { } c)
-            c.CompleteCallback = action;
+            c.Complete.Set(action);
+        return this;
+    }
+
+    /// <summary>As <see cref="OnComplete(Action)"/>, handed <paramref name="state"/>; replaces either kind set before.</summary>
+    public Tween OnComplete(Action<object?> action, object? state)
+    {
+        ArgumentNullException.ThrowIfNull(action);
+        if (Live is { } c)
+            c.Complete.Set(action, state);
         return this;
     }
 

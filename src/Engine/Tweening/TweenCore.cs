@@ -40,15 +40,38 @@ internal sealed class TweenCore
     private TweenPath? _path;
     private TweenShake? _shake;
 
-    // Made on first use: most tweens are neither paths nor shakes.
+    // Most tweens are neither paths nor shakes: a tween of those kinds takes one from the
+    // manager's spares when it is made (or makes one), and hands it back when it is pooled.
     public TweenPath Path => _path ??= new TweenPath();
 
     public TweenShake Shake => _shake ??= new TweenShake();
 
+    public void TakeParts(Stack<TweenPath> paths, Stack<TweenShake> shakes)
+    {
+        if (Kind == TweenKind.LocalPath && _path is null && paths.Count > 0)
+            _path = paths.Pop();
+        else if (Kind == TweenKind.ShakeScale && _shake is null && shakes.Count > 0)
+            _shake = shakes.Pop();
+    }
+
+    public void ReturnParts(Stack<TweenPath> paths, Stack<TweenShake> shakes)
+    {
+        if (_path is not null)
+        {
+            paths.Push(_path);
+            _path = null;
+        }
+        if (_shake is not null)
+        {
+            shakes.Push(_shake);
+            _shake = null;
+        }
+    }
+
     public Action? StartCallback;
     public Action? UpdateCallback;
-    public Action? StepCompleteCallback;
-    public Action? CompleteCallback;
+    public TweenCallback StepComplete;
+    public TweenCallback Complete;
     public Action? KillCallback;
 
     public bool Infinite => Loops < 0;
@@ -85,8 +108,8 @@ internal sealed class TweenCore
         SetInt = null;
         StartCallback = null;
         UpdateCallback = null;
-        StepCompleteCallback = null;
-        CompleteCallback = null;
+        StepComplete.Clear();
+        Complete.Clear();
         KillCallback = null;
     }
 

@@ -9,6 +9,8 @@ public sealed class TweenManager
 {
     private readonly List<TweenCore> _active = new(64);
     private readonly Stack<TweenCore> _pool = new();
+    private readonly Stack<TweenPath> _sparePaths = new();
+    private readonly Stack<TweenShake> _spareShakes = new();
     private bool _needsCompact;
     private int _live;
 
@@ -68,6 +70,7 @@ public sealed class TweenManager
                 c.Id++;
             }
             c.Release();
+            c.ReturnParts(_sparePaths, _spareShakes);
             _pool.Push(c);
         }
         _active.Clear();
@@ -79,6 +82,7 @@ public sealed class TweenManager
     {
         var c = _pool.Count > 0 ? _pool.Pop() : new TweenCore();
         c.Reset(kind, target, duration);
+        c.TakeParts(_sparePaths, _spareShakes);
         _active.Add(c);
         _live++;
         return c;
@@ -96,7 +100,7 @@ public sealed class TweenManager
             if (!c.Started)
                 c.Begin();
             c.ApplyEnd();
-            c.CompleteCallback?.Invoke();
+            c.Complete.Invoke();
             if (c.Id != id || !c.Alive)
                 return;
         }
@@ -154,7 +158,9 @@ public sealed class TweenManager
         var loops = c.LoopCount;
         int done;
         if (c.Duration <= 0f)
+        {
             done = c.Infinite ? c.LoopsDone + 1 : loops;
+        }
         else
         {
             // A microsecond of slack absorbs float frame times summing to just under a boundary.
@@ -166,7 +172,9 @@ public sealed class TweenManager
         var finished = !c.Infinite && done >= loops;
         var newLoops = done - c.LoopsDone;
         if (finished)
+        {
             c.ApplyEnd();
+        }
         else
         {
             var t = c.Duration <= 0f ? 1f : (float)((c.Elapsed - (done * (double)c.Duration)) / c.Duration);
@@ -179,7 +187,7 @@ public sealed class TweenManager
             return;
         for (var k = 0; k < newLoops; k++)
         {
-            c.StepCompleteCallback?.Invoke();
+            c.StepComplete.Invoke();
             if (c.Id != id)
                 return;
         }
@@ -187,7 +195,7 @@ public sealed class TweenManager
             return;
         try
         {
-            c.CompleteCallback?.Invoke();
+            c.Complete.Invoke();
         }
         finally
         {
@@ -210,6 +218,7 @@ public sealed class TweenManager
                 continue;
             }
             c.Release();
+            c.ReturnParts(_sparePaths, _spareShakes);
             _pool.Push(c);
         }
         _active.RemoveRange(write, _active.Count - write);

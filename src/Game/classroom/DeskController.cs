@@ -17,7 +17,8 @@ public sealed class DeskController : UnlockBehaviour
     public bool isDeskTemplate;
     private int rowNum = 4;
     public bool isSofa;
-    public List<GameObject> money = [];
+    // Room for the bundles one student leaves, so collecting never grows the list.
+    public List<GameObject> money = new(StudentController.BundleCount);
     public Transform? prop;
     public GameObject? student;
     public Transform? deskTrans;
@@ -39,6 +40,7 @@ public sealed class DeskController : UnlockBehaviour
 
     protected override void Start()
     {
+        _checkDeskState = CheckDeskState;
         // Seat unlocks are not kept: every seat starts locked at its full price each run.
         maxNeedMoney = Prices.Desk;
         needMoney = Prices.Desk;

@@ -9,6 +9,9 @@ public sealed class PropController : Behaviour
     public int num;
     public float highScale = 0.1f;
 
+    // The points of the hop, copied by the motion that walks them.
+    private readonly Vector3[] _arc = new Vector3[PathBehaviour.PointCount];
+
     /// <summary>Lays this prop onto the top of the stack of the teacher <paramref name="other"/> and shows it.</summary>
     public void CreateProp(Transform other, string propName)
     {
@@ -27,7 +30,7 @@ public sealed class PropController : Behaviour
 
     private void FlyTo(Vector3 slot, Vector3 restingEuler)
     {
-        var points = PathBehaviour.SetPath(Transform.LocalPosition, slot, 0.7f, Vector3.UnitY);
+        var points = PathBehaviour.SetPath(Transform.LocalPosition, slot, 0.7f, Vector3.UnitY, _arc);
         Transform.LocalPathTo(points, 0.5f);
         Transform.LocalRotateTo(restingEuler, 0.1f);
     }

@@ -6,7 +6,7 @@ namespace StudyHall.Game;
 public sealed partial class StudentController
 {
     private const float TurnTime = 0.02f;
-    private const int BundleCount = 6;
+    internal const int BundleCount = 6;
 
     private static readonly Vector3 DeskThinkEuler = new(23.094f, -13.576f, -31.62f);
     private static readonly Vector3 ExitOffset = new(-4.8f, 0f, 0.7f);
@@ -207,9 +207,11 @@ public sealed partial class StudentController
         }
         prop = null;
 
-        Delay(1f, () => graduateAnimator?.SetBool(Run, true));
-        Delay(1.5f, RunToExit);
+        Host.Scheduler.Delay(1f, _startGraduateRun ??= StartGraduateRun, graduateAnimator);
+        Delay(1.5f, _runToExit ??= RunToExit);
     }
+
+    private static void StartGraduateRun(object? graduateAnimator) => (graduateAnimator as Animator)?.SetBool(Run, true);
 
     private static void DropBundles(DeskController seat)
     {

@@ -46,12 +46,16 @@ public sealed partial class StudentController
         }
     }
 
-    private void TurnLeft() => TurnTo(LeftTalk, LeftTurn);
+    private void TurnLeft() => TurnTo(LeftTalk, _turnSeatLeft ??= TurnSeatLeft);
 
-    private void TurnRight() => TurnTo(RightTalk, RightTurn);
+    private void TurnRight() => TurnTo(RightTalk, _turnSeatRight ??= TurnSeatRight);
+
+    private void TurnSeatLeft() => Transform.Parent?.LocalRotateTo(LeftTurn, TurnTime);
+
+    private void TurnSeatRight() => Transform.Parent?.LocalRotateTo(RightTurn, TurnTime);
 
     // A female student's animation does the turning; a male one turns his seat, leaving his bubble in place.
-    private void TurnTo(string femaleFlag, Vector3 seatEuler)
+    private void TurnTo(string femaleFlag, Action turnSeat)
     {
         if (!male)
         {
@@ -62,7 +66,7 @@ public sealed partial class StudentController
         animator?.SetBool(Talk, true);
         animator?.SetBool(Sleep, false);
         WantedThink?.Transform.SetParent(null, worldPositionStays: true);
-        Delay(0.02f, () => Transform.Parent?.LocalRotateTo(seatEuler, TurnTime));
+        Delay(0.02f, turnSeat);
     }
 
     /// <summary>Turns a male student's seat back to face forward and takes his bubble back.</summary>
@@ -72,8 +76,10 @@ public sealed partial class StudentController
         if (!male || seat is null || IsIdentity(seat.LocalRotation))
             return;
         var think = WantedThink;
-        seat.LocalRotateTo(Vector3.Zero, TurnTime).OnComplete(() => think?.Transform.SetParent(Transform, worldPositionStays: true));
+        seat.LocalRotateTo(Vector3.Zero, TurnTime).OnComplete(_takeBubbleBack ??= TakeBubbleBack, think);
     }
+
+    private void TakeBubbleBack(object? think) => (think as GameObject)?.Transform.SetParent(Transform, worldPositionStays: true);
 
     private static bool IsIdentity(Quaternion q) => MathF.Abs(Quaternion.Dot(q, Quaternion.Identity)) > 1f - 1e-6f;
 

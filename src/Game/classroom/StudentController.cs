@@ -45,6 +45,18 @@ public sealed partial class StudentController : Behaviour, IAnimationEventReceiv
     private Transform? _sitPos;
     private Action? _setFinish;
 
+    // The reading ring's fill (its material is this student's own) and the steps made into delegates once.
+    private Material? _ring;
+    private Func<float>? _readRing;
+    private Action<float>? _writeRing;
+    private Action? _hideThink;
+    private Action? _enter;
+    private Action<object?>? _startGraduateRun;
+    private Action? _runToExit;
+    private Action? _turnSeatLeft;
+    private Action? _turnSeatRight;
+    private Action<object?>? _takeBubbleBack;
+
     public enum E_StudentState
     {
         Walk = 0,
@@ -85,6 +97,16 @@ public sealed partial class StudentController : Behaviour, IAnimationEventReceiv
         sleepParticle = Transform.ChildCount > 4 ? Transform.GetChild(4).GameObject : null;
         _agent = GetComponent<NavAgent>();
         _setFinish = SetFinish;
+        // Made with the student rather than at first use, so no trip of a pooled student allocates.
+        _readRing = ReadRing;
+        _writeRing = WriteRing;
+        _hideThink = HideThink;
+        _enter = Enter;
+        _startGraduateRun = StartGraduateRun;
+        _runToExit = RunToExit;
+        _turnSeatLeft = TurnSeatLeft;
+        _turnSeatRight = TurnSeatRight;
+        _takeBubbleBack = TakeBubbleBack;
     }
 
     // The first activation: the student has been handed out and has just come through the door.
@@ -119,7 +141,7 @@ public sealed partial class StudentController : Behaviour, IAnimationEventReceiv
             Enter();
             return;
         }
-        door.LocalRotateTo(Vector3.Zero, 0.75f).SetEase(Ease.OutQuart).OnComplete(Enter);
+        door.LocalRotateTo(Vector3.Zero, 0.75f).SetEase(Ease.OutQuart).OnComplete(_enter ??= Enter);
     }
 
     /// <summary>The teacher hands over the wanted prop: the student reads for its study time.</summary>
@@ -132,7 +154,13 @@ public sealed partial class StudentController : Behaviour, IAnimationEventReceiv
         {
             reading.SetActive(true);
             var fill = RingMaterial;
-            fill?.FloatTo(Host.Tweens, FillProperty, 1f, activeTime).SetEase(Ease.Linear).OnComplete(HideThink);
+            if (fill is not null && fill.HasFloat(FillProperty))
+            {
+                _ring = fill;
+                Host.Tweens.To(_readRing ??= ReadRing, _writeRing ??= WriteRing, 1f, activeTime, fill)
+                    .SetEase(Ease.Linear)
+                    .OnComplete(_hideThink ??= HideThink);
+            }
         }
         activeStart = Time.GameTime;
         this.prop = prop;
@@ -177,6 +205,10 @@ public sealed partial class StudentController : Behaviour, IAnimationEventReceiv
         GraduateModel?.SetActive(false);
         RingMaterial?.SetFloat(FillProperty, 0f);
     }
+
+    private float ReadRing() => _ring!.GetFloat(FillProperty);
+
+    private void WriteRing(float fill) => _ring!.SetFloat(FillProperty, fill);
 
     private void HideThink()
     {

@@ -5,13 +5,21 @@ namespace StudyHall.Game;
 /// <summary>The 12 points of the raised arc along which every prop and bundle hops.</summary>
 public static class PathBehaviour
 {
-    public static Vector3[] SetPath(Vector3 startPoint, Vector3 endPoint, float height, Vector3 direction)
+    public const int PointCount = 12;
+
+    public static Vector3[] SetPath(Vector3 startPoint, Vector3 endPoint, float height, Vector3 direction) =>
+        SetPath(startPoint, endPoint, height, direction, new Vector3[PointCount]);
+
+    /// <summary>
+    /// The same points written into <paramref name="points"/> (at least <see cref="PointCount"/>
+    /// long), which is returned: a motion copies its path, so one array can serve every hop.
+    /// </summary>
+    public static Vector3[] SetPath(Vector3 startPoint, Vector3 endPoint, float height, Vector3 direction, Vector3[] points)
     {
         var center = ((startPoint + endPoint) * 0.5f) + (direction * height);
-        var points = new Vector3[12];
-        for (var i = 0; i < 12; i++)
+        for (var i = 0; i < PointCount; i++)
         {
-            var t = (float)(i + 1) / 12;
+            var t = (float)(i + 1) / PointCount;
             points[i] = GetBezierPoint(t, startPoint, center, endPoint);
         }
         return points;

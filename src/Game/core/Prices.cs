@@ -10,6 +10,19 @@ public static class Prices
     public const int Ground = 500;
     public const int ClassDoor = 2000;
 
+    private const string Suffix = "$";
+
+    // Prices only go down from a full price, so their texts repeat: each is made once.
+    private static readonly string?[] PriceTexts = new string?[ClassDoor + 1];
+
     /// <summary>An amount as the game shows it: the number, no digit grouping, then "$".</summary>
-    public static string Text(int amount) => amount.ToString(CultureInfo.InvariantCulture) + "$";
+    public static string Text(int amount)
+    {
+        if (amount < 0 || amount >= PriceTexts.Length)
+            return amount.ToString(CultureInfo.InvariantCulture) + Suffix;
+        return PriceTexts[amount] ??= amount.ToString(CultureInfo.InvariantCulture) + Suffix;
+    }
+
+    /// <summary>Shows an amount as <see cref="Text(int)"/> writes it on a canvas label, without making a string.</summary>
+    public static void Show(StudyHall.Engine.Text label, int amount) => label.SetNumber("", amount, Suffix);
 }

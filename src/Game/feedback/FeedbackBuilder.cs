@@ -12,7 +12,8 @@ namespace StudyHall.Game;
 internal static class FeedbackBuilder
 {
     private static readonly Vector2 BannerSize = new(700f, 150f);
-    private const float BannerHeight = 560f;
+    /// <summary>The gap between the HUD's top band and the banner, in canvas units.</summary>
+    private const float BannerGap = 30f;
 
     public static GameFeedback Build(Scene scene, MainPanel hud, CameraFollow follow)
     {
@@ -47,7 +48,10 @@ internal static class FeedbackBuilder
 
     private static BannerQueue Banner(Scene scene, GameObject root, RectTransform layer)
     {
-        var banner = Rect(scene, layer.Transform, "Banner", new Vector2(0f, BannerHeight), BannerSize);
+        // Hung from the top under the HUD's band, so a wide window, whose canvas is short, keeps it on screen.
+        var banner = Rect(scene, layer.Transform, "Banner", Vector2.Zero, BannerSize);
+        banner.SetLayout(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0.5f, 0.5f), BannerSize);
+        banner.AnchoredPosition = new Vector2(0f, -(HudBuilder.TopBand + BannerGap + (BannerSize.Y * 0.5f)));
         var backing = banner.GameObject.AddComponent<Image>();
         backing.Shape = ImageShape.RoundedRect;
         backing.CornerRadius = BannerSize.Y * 0.5f;

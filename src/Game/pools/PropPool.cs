@@ -10,6 +10,9 @@ namespace StudyHall.Game;
 /// </summary>
 public abstract class PropPool<TPool> : SingletonPool<TPool> where TPool : PropPool<TPool>
 {
+    private readonly StatePool<PropHandOff> _handOffs = new();
+    private Action<object?>? _flyOntoStack;
+
     /// <summary>The kind of prop this pool holds.</summary>
     protected abstract PropDefinition Kind { get; }
 
@@ -31,8 +34,20 @@ public abstract class PropPool<TPool> : SingletonPool<TPool> where TPool : PropP
     public override GameObject GetFormPool(Transform other)
     {
         var prop = TakeFromPool();
-        var name = Kind.Tag;
-        Delay(0.02f, () => prop.GetComponent<PropController>()?.CreateProp(other, name));
+        var handOff = _handOffs.Rent();
+        handOff.Prop = prop.Transform;
+        handOff.Anchor = other;
+        handOff.PropName = Kind.Tag;
+        Host.Scheduler.Delay(0.02f, _flyOntoStack ??= FlyOntoStack, handOff);
         return prop;
+    }
+
+    private void FlyOntoStack(object? state)
+    {
+        var handOff = (PropHandOff)state!;
+        var (prop, other, name) = (handOff.Prop!.GameObject, handOff.Anchor!, handOff.PropName!);
+        handOff.Clear();
+        _handOffs.Return(handOff);
+        prop.GetComponent<PropController>()?.CreateProp(other, name);
     }
 }

@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using StudyHall.Engine;
 
@@ -21,6 +20,10 @@ public sealed class ToastPool : PoolBehaviour
     private float _fanTime = float.NegativeInfinity;
     private int _fanIndex;
 
+    private readonly StatePool<WaitingToast> _waiting = new();
+    private Action<object?>? _showWaiting;
+    private Action<object?>? _returnToast;
+
     protected override void Awake()
     {
         Instance = this;
@@ -35,8 +38,21 @@ public sealed class ToastPool : PoolBehaviour
     }
 
     /// <summary>After <paramref name="waitTime"/>, shows one toast for <paramref name="num"/> over <paramref name="deskPos"/>.</summary>
-    public void GetFormPool(int num, Vector3 deskPos, float waitTime) =>
-        Delay(waitTime, () => CreateMoney(TakeFromPool(), num, deskPos));
+    public void GetFormPool(int num, Vector3 deskPos, float waitTime)
+    {
+        var toast = _waiting.Rent();
+        toast.Amount = num;
+        toast.Over = deskPos;
+        Host.Scheduler.Delay(waitTime, _showWaiting ??= ShowWaiting, toast);
+    }
+
+    private void ShowWaiting(object? state)
+    {
+        var toast = (WaitingToast)state!;
+        var (num, deskPos) = (toast.Amount, toast.Over);
+        _waiting.Return(toast);
+        CreateMoney(TakeFromPool(), num, deskPos);
+    }
 
     /// <summary>
     /// Shows the toast over the point and lets it rise 150 units in 1 s. The toasts of one collection
@@ -48,7 +64,7 @@ public sealed class ToastPool : PoolBehaviour
         outObject.SetActive(true);
         var text = outObject.GetComponentInChildren<Text>(includeInactive: true);
         if (text is not null)
-            text.Value = "+" + num.ToString(CultureInfo.InvariantCulture) + "$";
+            text.SetNumber("+", num, "$");
         var p = WorldToGUI.WorldPosToGUI(MainCamera, deskPos, Canvas ?? throw new InvalidOperationException(Name + ": no Canvas set"));
         // Still drawn, and drawn here: the game's random numbers must run as they always have.
         var r = Random.Range(-100, 100);
@@ -56,10 +72,12 @@ public sealed class ToastPool : PoolBehaviour
         var t = outObject.Transform;
         t.LocalPosition = new Vector3(p.X + (slot * SlotStart) + (r * 0.1f), p.Y, 0f);
         t.LocalScale = Vector3.One;
-        t.LocalMoveBy(new Vector3(0f, 150f, 0f), 1f).OnComplete(() => ReturnPool(outObject));
+        t.LocalMoveBy(new Vector3(0f, 150f, 0f), 1f).OnComplete(_returnToast ??= ReturnToast, outObject);
         if (slot != 0)
             t.LocalMoveBy(new Vector3(slot * SlotDrift, 0f, 0f), 1f);
     }
+
+    private void ReturnToast(object? toast) => ReturnPool((GameObject)toast!);
 
     /// <summary>The toast's slot in its collection's fan: 0, then 1, -1, 2, -2, 3 for the toasts that follow at the same point.</summary>
     private int FanSlot(Vector3 deskPos)
@@ -76,4 +94,11 @@ public sealed class ToastPool : PoolBehaviour
 
     private Camera MainCamera =>
         mainCamera ??= Camera.Main ?? throw new InvalidOperationException(Name + ": no main camera in the scene");
+
+    /// <summary>A toast waiting for its delay: the amount and the point it rises over.</summary>
+    private sealed class WaitingToast
+    {
+        public int Amount;
+        public Vector3 Over;
+    }
 }

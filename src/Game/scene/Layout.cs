@@ -53,6 +53,6 @@ internal static class Layout
     public static readonly Vector2 GroundZoneSize = new(1.8f, 1f);
 
     /// <summary>The camera's downward tilt and vertical field of view, in degrees; its distance follows the window (CameraFollow).</summary>
-    public const float CameraPitch = 55f;
-    public const float CameraFieldOfView = 40f;
+    public const float CameraPitch = 50f;
+    public const float CameraFieldOfView = 30f;
 }

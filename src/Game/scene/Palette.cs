@@ -18,7 +18,8 @@ internal static class Palette
     public static readonly Color CalculatorZone = Color.FromHex("#F2C46D");
     public static readonly Color DoorWood = Color.FromHex("#A0643C");
     public static readonly Color Blackboard = Color.FromHex("#2F5D4A");
-    public static readonly Color HudPanel = new(0f, 0f, 0f, 0.35f);
+    /// <summary>Dark enough that the prices on the floor beneath it do not show through.</summary>
+    public static readonly Color HudPanel = new(0.12f, 0.15f, 0.2f, 0.82f);
     public static readonly Color HudText = Color.FromHex("#FFFFFF");
     public static readonly Color Toast = Color.FromHex("#FFE14D");
     public static readonly Color MoneyToast = Color.FromHex("#FFE600");

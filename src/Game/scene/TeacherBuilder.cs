@@ -66,7 +66,7 @@ internal static class TeacherBuilder
         follow.target = teacher;
         follow.backWall = backWall;
         follow.backWallDepth = BackWallHalfThickness;
-        follow.halfWidth = Layout.HalfWidth + WallThickness;
+        follow.halfWidth = Layout.HalfWidth + FloorFitMargin;
         follow.frontZ = Layout.FrontZ + WallThickness;
         follow.frontHeight = FrontWallHeight;
         follow.hudBand = HudBuilder.TopBand;
@@ -75,6 +75,12 @@ internal static class TeacherBuilder
     }
 
     private const float WallThickness = 0.3f;
+
+    /// <summary>
+    /// The width the camera fits is the floor's and a little of the side walls: at the room's near
+    /// corners the walls' outer halves may leave the view, which makes everything a few per cent larger.
+    /// </summary>
+    internal const float FloorFitMargin = 0.1f;
     private const float BackWallHalfThickness = 0.15f;
     private const float FrontWallHeight = 2.4f;
     private const float LawnSize = 260f;

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using StudyHall.Engine;
 
 namespace StudyHall.Game;
@@ -6,6 +7,10 @@ public sealed partial class PlayerController
 {
     private const float CountUpDelay = 0.3f;
     private const float CountUpStep = 0.02f;
+
+    private readonly StatePool<StrongBox<int>> _countUps = new();
+    private Action<object?>? _startCountUp;
+    private Action? _countOneUnit;
 
     /// <summary>
     /// Reads the stored money and gives back what was paid into seats during the last run, since
@@ -34,10 +39,20 @@ public sealed partial class PlayerController
         // No count-up at all for nothing collected: a timer of zero repetitions would still run once.
         if (num <= 0)
             return;
-        Delay(CountUpDelay, () =>
-            Host.Tweens.To(static () => 0, static _ => { }, 1, CountUpStep)
-                .SetLoops(num)
-                .OnStepComplete(CountOneUnit));
+        var units = _countUps.Rent();
+        units.Value = num;
+        Host.Scheduler.Delay(CountUpDelay, _startCountUp ??= StartCountUp, units);
+    }
+
+    /// <summary>A repeating timer that counts one unit into the money per step.</summary>
+    private void StartCountUp(object? state)
+    {
+        var units = (StrongBox<int>)state!;
+        var num = units.Value;
+        _countUps.Return(units);
+        Host.Tweens.To(static () => 0, static _ => { }, 1, CountUpStep)
+            .SetLoops(num)
+            .OnStepComplete(_countOneUnit ??= CountOneUnit);
     }
 
     /// <summary>
@@ -79,7 +94,7 @@ public sealed partial class PlayerController
         }
     }
 
-    private void CollectBundles(DeskController desk, int num)
+    private static void CollectBundles(DeskController desk, int num)
     {
         var deskPos = (desk.deskTrans ?? desk.Transform).Position;
         var bundles = desk.money;

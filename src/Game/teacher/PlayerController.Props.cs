@@ -7,6 +7,16 @@ public sealed partial class PlayerController
 {
     private const float PropHandOffDelay = 0.02f;
 
+    // The points of one hop, copied by the motion that walks them.
+    private readonly Vector3[] _arc = new Vector3[PathBehaviour.PointCount];
+    private readonly StatePool<PropHandOff> _handOffs = new();
+    private readonly StatePool<PropHandOff> _binThrows = new();
+    private Action<object?>? _flyToSeat;
+    private Action<object?>? _throwBottomProp;
+    private Action<object?>? _throwIntoBin;
+    private Action<object?>? _landInBin;
+    private Action? _endThrow;
+
     /// <summary>The prop ring has filled: one more prop flies from its pool onto the stack.</summary>
     public void CreateProp(string propName)
     {
@@ -45,7 +55,12 @@ public sealed partial class PlayerController
         }
         if (p is null)
             return null;
-        Delay(PropHandOffDelay, () => FlyToSeat(p, anchor, propName, isSofa));
+        var handOff = _handOffs.Rent();
+        handOff.Prop = p;
+        handOff.Anchor = anchor;
+        handOff.PropName = propName;
+        handOff.IsSofa = isSofa;
+        Host.Scheduler.Delay(PropHandOffDelay, _flyToSeat ??= FlyToSeat, handOff);
         currentHoldNum -= 1;
         if (currentHoldNum == 0)
             SetFlag(Take, false);
@@ -72,8 +87,12 @@ public sealed partial class PlayerController
         box?.ShakeScale(0.12f, 0.25f, 10, 90f, true);
     }
 
-    private static void FlyToSeat(Transform p, Transform? anchor, string propName, bool isSofa)
+    private void FlyToSeat(object? state)
     {
+        var handOff = (PropHandOff)state!;
+        var (p, anchor, propName, isSofa) = (handOff.Prop!, handOff.Anchor, handOff.PropName!, handOff.IsSofa);
+        handOff.Clear();
+        _handOffs.Return(handOff);
         if (!EngineObject.IsAlive(anchor))
             return;
         p.SetParent(anchor, true);
@@ -81,7 +100,7 @@ public sealed partial class PlayerController
         if (kind is null)
             return;
         var landing = isSofa ? kind.OnSofa : kind.AtDesk;
-        var points = PathBehaviour.SetPath(p.LocalPosition, landing.Position, 0.5f, Vector3.UnitY);
+        var points = PathBehaviour.SetPath(p.LocalPosition, landing.Position, 0.5f, Vector3.UnitY, _arc);
         p.LocalPathTo(points, 0.2f);
         p.LocalEulerAngles = landing.Euler;
     }
@@ -93,31 +112,42 @@ public sealed partial class PlayerController
         var bin = dustbin.Transform.Parent ?? dustbin.Transform;
         Host.Tweens.To(static () => 0, static _ => { }, 1, deleteTime)
             .SetLoops(n)
-            .OnStepComplete(() => ThrowBottomProp(bin))
-            .OnComplete(() => SetFlag(Take, false));
+            .OnStepComplete(_throwBottomProp ??= ThrowBottomProp, bin)
+            .OnComplete(_endThrow ??= EndThrow);
     }
 
-    private void ThrowBottomProp(Transform bin)
+    private void EndThrow() => SetFlag(Take, false);
+
+    private void ThrowBottomProp(object? bin)
     {
         // A prop may have left by another way (handed to a nearby student) since the throw began.
         if (props is null || props.ChildCount == 0)
             return;
-        var q = props.GetChild(0);
-        Delay(PropHandOffDelay, () => ThrowIntoBin(q, bin));
+        var binThrow = _binThrows.Rent();
+        binThrow.Prop = props.GetChild(0);
+        binThrow.Anchor = (Transform)bin!;
+        Host.Scheduler.Delay(PropHandOffDelay, _throwIntoBin ??= ThrowIntoBin, binThrow);
     }
 
-    private void ThrowIntoBin(Transform q, Transform bin)
+    private void ThrowIntoBin(object? state)
     {
+        var binThrow = (PropHandOff)state!;
+        var (q, bin) = (binThrow.Prop!, binThrow.Anchor!);
+        binThrow.Clear();
+        _binThrows.Return(binThrow);
         q.SetParent(bin, true);
         q.LocalRotation = Quaternion.Identity;
-        q.ScaleTo(0.6f, deleteTime).OnComplete(() => ResetPropScale(q));
-        var points = PathBehaviour.SetPath(q.LocalPosition, new Vector3(0f, 0.45f, 0f), 0.5f, Vector3.UnitY);
-        q.LocalPathTo(points, deleteTime).OnComplete(() =>
-        {
-            props?.GetComponent<PropsSort>()?.Sort(q);
-            ReturnProp(q.GameObject);
-            currentHoldNum = Math.Max(0, currentHoldNum - 1);
-        });
+        q.ScaleTo(0.6f, deleteTime).OnComplete(static prop => ResetPropScale((Transform)prop!), q);
+        var points = PathBehaviour.SetPath(q.LocalPosition, new Vector3(0f, 0.45f, 0f), 0.5f, Vector3.UnitY, _arc);
+        q.LocalPathTo(points, deleteTime).OnComplete(_landInBin ??= LandInBin, q);
+    }
+
+    private void LandInBin(object? prop)
+    {
+        var q = (Transform)prop!;
+        props?.GetComponent<PropsSort>()?.Sort(q);
+        ReturnProp(q.GameObject);
+        currentHoldNum = Math.Max(0, currentHoldNum - 1);
     }
 
     private static void ResetPropScale(Transform q)

@@ -18,6 +18,12 @@ public sealed class MainPanel : MainPanelComponents
     private bool isStart;
     public Transform? arrowTarget;
 
+    // The ring the running fill draws into (the panel has one), and the fill's steps made into delegates once.
+    private Image? _ring;
+    private Action<float>? _fillRing;
+    private Action? _emptyRing;
+    private Action<object?>? _onRingFull;
+
     public static MainPanel Panel => UIManager.GetPanel<MainPanel>();
 
     public static MainPanel ShowPanel(object[] args) => (MainPanel)Panel.Show(args);
@@ -37,7 +43,7 @@ public sealed class MainPanel : MainPanelComponents
     public void ReFreshMoney()
     {
         var teacher = Teacher;
-        MoneyText.Value = Prices.Text(teacher.money);
+        Prices.Show(MoneyText, teacher.money);
         DataController.Instance?.Save(Const.Money, teacher.money);
     }
 
@@ -47,7 +53,7 @@ public sealed class MainPanel : MainPanelComponents
         var teacher = Teacher;
         // Saturates: a wrap past the largest int would turn the money negative.
         money = teacher.money == int.MaxValue ? int.MaxValue : teacher.money + 1;
-        MoneyText.Value = Prices.Text(money);
+        Prices.Show(MoneyText, money);
         DataController.Instance?.Save(Const.Money, teacher.money);
     }
 
@@ -64,16 +70,21 @@ public sealed class MainPanel : MainPanelComponents
     public void PropFill(float waitTime, string propName)
     {
         var ring = PropProgressImg;
-        Host.Tweens.To(static () => 0f, v => ring.FillAmount = v, 1f, waitTime, ring)
+        _ring = ring;
+        Host.Tweens.To(static () => 0f, _fillRing ??= FillRing, 1f, waitTime, ring)
             .SetEase(Ease.Linear)
             .SetLoops(-1, LoopType.Restart)
-            .OnStart(() => ring.FillAmount = 0f)
-            .OnStepComplete(() => OnRingFull(propName));
+            .OnStart(_emptyRing ??= EmptyRing)
+            .OnStepComplete(_onRingFull ??= OnRingFull, propName);
     }
 
-    private void OnRingFull(string propName)
+    private void FillRing(float amount) => _ring!.FillAmount = amount;
+
+    private void EmptyRing() => _ring!.FillAmount = 0f;
+
+    private void OnRingFull(object? propName)
     {
-        var kind = PropKinds.Of(propName);
+        var kind = PropKinds.Of((string?)propName);
         if (kind is null)
             return;
         Teacher.CreateProp(kind.Tag);

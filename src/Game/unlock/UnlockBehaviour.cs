@@ -114,27 +114,18 @@ public class UnlockBehaviour : Behaviour
             return;
         var bundle = pool.GetFormPool(teacher.Transform);
         var carrier = teacher.Transform;
-        Delay(0.01f, () => bundle.Transform.SetParent(carrier, true));
-        Delay(0.02f, () => LaunchBundle(bundle, carrier, targetPos, time));
+        var gold = bundle.GetComponent<GoldController>();
+        if (gold is not null)
+            gold.PayAfter(carrier, targetPos, time);
+        else
+            FlyBareBundle(bundle, carrier, targetPos, time);
     }
 
-    private void LaunchBundle(GameObject bundle, Transform carrier, Transform targetPos, float time)
+    // A bundle without its controller keeps its flight in closures (its own method, so the usual
+    // path does not make them).
+    private void FlyBareBundle(GameObject bundle, Transform carrier, Transform targetPos, float time)
     {
-        var t = bundle.Transform;
-        t.LocalPosition = new Vector3(0f, 1.3f, 0f);
-        t.LocalScale = new Vector3(0.85f, 1.1f, 1.1f);
-        bundle.SetActive(true);
-        var landing = targetPos.Find("MoneyPos") ?? targetPos;
-        t.SetParent(landing, true);
-        t.LocalRotation = carrier.Rotation;
-        t.ScaleTo(new Vector3(0.75f, 1f, 1f), 0.5f)
-            .OnComplete(() => t.LocalScale = new Vector3(1.5f, 2f, 2f));
-        var points = PathBehaviour.SetPath(t.LocalPosition, new Vector3(0f, 0.45f, 0f), 0.5f, Vector3.UnitY);
-        t.LocalPathTo(points, time)
-            .OnComplete(() =>
-            {
-                if (EngineObject.IsAlive(MoneyPool.instance))
-                    MoneyPool.instance.ReturnPool(bundle);
-            });
+        Delay(0.01f, () => bundle.Transform.SetParent(carrier, true));
+        Delay(0.02f, () => GoldController.LaunchPayment(bundle, carrier, targetPos, time, null));
     }
 }

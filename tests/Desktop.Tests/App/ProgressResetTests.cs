@@ -78,7 +78,7 @@ public sealed class ProgressResetTests : IDisposable
     /// <summary>The store file opened on its own, as the next start would.</summary>
     private sealed class SqliteStoreReader(string path) : IDisposable
     {
-        public IKeyValueStore Store { get; } = SqliteStore.Open(path, new Log());
+        public SqliteStore Store { get; } = SqliteStore.Open(path, new Log());
 
         public void Dispose() => Store.Close();
     }

@@ -1,7 +1,6 @@
 using StudyHall.Desktop.App;
 using StudyHall.Desktop.CommandLine;
 using StudyHall.Engine;
-using StudyHall.Tests;
 
 namespace StudyHall.Desktop.Tests.App;
 

@@ -4,11 +4,10 @@ using StudyHall.Desktop.App;
 using StudyHall.Desktop.Input;
 using StudyHall.Desktop.Tests.Input;
 using StudyHall.Engine;
-using StudyHall.Tests;
 
 namespace StudyHall.Desktop.Tests.App;
 
-public sealed class WindowControlsTests
+public sealed class WindowControlsTests : IDisposable
 {
     private const int Width = 540;
     private const int Height = 960;
@@ -24,6 +23,8 @@ public sealed class WindowControlsTests
         _presses = new KeyPresses(_device);
         _controls = new WindowControls(_device, _presses, _store, _settings);
     }
+
+    public void Dispose() => _store.Dispose();
 
     [Fact]
     public void AnEscapeTappedWithinOneFrameOpensTheMenuAndWritesOutTheStore()

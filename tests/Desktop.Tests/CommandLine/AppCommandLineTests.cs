@@ -21,7 +21,7 @@ public class AppCommandLineTests
         [
             "--data-dir", "saves", "--reset-progress", "--dev", "--window", "540x960", "--fullscreen", "--seed", "-7",
             "--frames", "300", "--capture", "shots/last.PNG", "--autoplay", "--game-seconds", "12.5", "--bench-render", "--open-menu",
-            "--msaa", "off",
+            "--speed", "20", "--capture-milestones", "gallery", "--msaa", "off",
         ]);
 
         Assert.True(outcome.IsValid, string.Join("; ", outcome.Errors));
@@ -35,6 +35,8 @@ public class AppCommandLineTests
         Assert.Equal(300, o.Frames);
         Assert.Equal(12.5, o.GameSeconds);
         Assert.Equal(Path.GetFullPath("shots/last.PNG"), o.CapturePath);
+        Assert.Equal(20, o.Speed);
+        Assert.Equal(Path.GetFullPath("gallery"), o.CaptureMilestonesDir);
     }
 
     [Theory]
@@ -79,6 +81,10 @@ public class AppCommandLineTests
     [InlineData("--game-seconds", "NaN", "above 0")]
     [InlineData("--capture", "shot.jpg", ".png")]
     [InlineData("--capture", ".png", ".png")]
+    [InlineData("--speed", "0", "from 1 to 200")]
+    [InlineData("--speed", "201", "from 1 to 200")]
+    [InlineData("--speed", "2.5", "from 1 to 200")]
+    [InlineData("--capture-milestones", " ", "not a usable folder")]
     [InlineData("--msaa", "4x", "on, off or auto")]
     [InlineData("--msaa", "", "on, off or auto")]
     public void BadValuesAreRefusedWithAClearMessage(string option, string value, string expected)
@@ -95,6 +101,9 @@ public class AppCommandLineTests
     [InlineData("--headless --bench-render --frames 5", "--bench-render")]
     [InlineData("--headless --open-menu --frames 5", "--open-menu needs a window")]
     [InlineData("--headless", "--frames or --game-seconds")]
+    [InlineData("--capture-milestones shots", "needs --autoplay")]
+    [InlineData("--headless --autoplay --capture-milestones shots --frames 5", "--capture-milestones needs a window")]
+    [InlineData("--headless --speed 4 --frames 5", "--speed is for the window")]
     [InlineData("--frames", "--frames")]
     [InlineData("--no-such-option", "--no-such-option")]
     [InlineData("stray", "stray")]

@@ -1,7 +1,6 @@
 using System.Numerics;
 using System.Reflection;
 using StudyHall.Desktop.Models;
-using StudyHall.Desktop.Rendering;
 using StudyHall.Game;
 
 namespace StudyHall.Desktop.Tests.Models;

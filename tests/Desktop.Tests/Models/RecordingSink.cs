@@ -5,7 +5,7 @@ using StudyHall.Desktop.Rendering;
 namespace StudyHall.Desktop.Tests.Models;
 
 /// <summary>Keeps every shape a model draws, with the world box of each unit shape.</summary>
-public sealed class RecordingSink : IShapeSink
+internal sealed class RecordingSink : IShapeSink
 {
     public List<(Primitive Shape, Matrix4x4 World, Color Color)> Shapes { get; } = [];
 

@@ -1,6 +1,5 @@
 using StudyHall.Desktop.Rendering;
 using StudyHall.Engine;
-using StudyHall.Tests;
 
 namespace StudyHall.Desktop.Tests.Rendering;
 

@@ -3,7 +3,6 @@ using Raylib_cs;
 using StudyHall.Desktop.Models;
 using StudyHall.Desktop.Rendering;
 using StudyHall.Game;
-using StudyHall.Tests;
 
 namespace StudyHall.Desktop.Tests.Rendering;
 

@@ -1,5 +1,3 @@
-using StudyHall.Engine;
-
 namespace StudyHall.Engine.Tests.Animation;
 
 public class AnimatorTests

@@ -1,5 +1,3 @@
-using StudyHall.Engine;
-
 namespace StudyHall.Engine.Tests.Navigation;
 
 /// <summary>The grid search itself, on grids of open and blocked cells where a step costs its length.</summary>

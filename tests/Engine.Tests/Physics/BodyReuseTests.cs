@@ -1,6 +1,4 @@
 using System.Numerics;
-using StudyHall.Engine;
-using StudyHall.Tests;
 
 namespace StudyHall.Engine.Tests.Physics;
 

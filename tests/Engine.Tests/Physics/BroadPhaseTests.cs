@@ -1,5 +1,4 @@
 using System.Numerics;
-using StudyHall.Engine;
 
 namespace StudyHall.Engine.Tests.Physics;
 

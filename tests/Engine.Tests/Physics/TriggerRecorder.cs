@@ -1,5 +1,3 @@
-using StudyHall.Engine;
-
 namespace StudyHall.Engine.Tests.Physics;
 
 /// <summary>Writes "enter/stay/exit self other @step" lines for each trigger callback it gets.</summary>

@@ -1,5 +1,3 @@
-using StudyHall.Engine;
-
 namespace StudyHall.Engine.Tests.Rendering;
 
 /// <summary>The scene's kept main camera against a full scan of its objects, through every change that can move it.</summary>

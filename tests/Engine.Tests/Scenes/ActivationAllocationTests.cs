@@ -1,5 +1,3 @@
-using StudyHall.Engine;
-
 namespace StudyHall.Engine.Tests.Scenes;
 
 /// <summary>Pools switch their objects off and on all through play: that must not allocate.</summary>

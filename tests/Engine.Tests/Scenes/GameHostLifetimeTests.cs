@@ -1,5 +1,4 @@
 using System.Numerics;
-using StudyHall.Engine;
 using StudyHall.Engine.Tests.Physics;
 
 namespace StudyHall.Engine.Tests.Scenes;

@@ -1,5 +1,3 @@
-using StudyHall.Engine;
-
 namespace StudyHall.Engine.Tests.Scenes;
 
 /// <summary>Writes every hook it receives into a shared journal, prefixed with its object's name.</summary>

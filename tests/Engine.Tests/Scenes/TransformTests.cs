@@ -1,5 +1,4 @@
 using System.Numerics;
-using StudyHall.Engine;
 
 namespace StudyHall.Engine.Tests.Scenes;
 
@@ -95,6 +94,14 @@ public class TransformTests
         joy.SetActive(false);
         Assert.Same(input.Transform, root.Find("JoyStick/JoyStickInput"));
         Assert.Null(root.Find("JoyStick/Missing"));
+        Assert.Null(root.Find("JoyStick/JoyStickInput/"));
+        Assert.Null(root.Find("Joy"));
+        Assert.Null(root.Find(""));
+        Assert.Equal(0, SteadyAllocation.Measure(() =>
+        {
+            for (var i = 0; i < 100; i++)
+                root.Find("JoyStick/JoyStickInput");
+        }));
         Assert.Same(joy.Transform, root.GetChild(0));
     }
 }

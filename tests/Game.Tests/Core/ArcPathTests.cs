@@ -1,5 +1,4 @@
 using System.Numerics;
-using StudyHall.Game;
 
 namespace StudyHall.Game.Tests.Core;
 

@@ -1,5 +1,4 @@
 using System.Globalization;
-using StudyHall.AutoPlay;
 using StudyHall.Engine;
 
 namespace StudyHall.Game.Tests.EndToEnd;

@@ -36,7 +36,7 @@ internal sealed class PlayRun : IDisposable
 
     public PlayerController Teacher => Scene.FindWithTag(Const.Teacher)!.GetComponent<PlayerController>()!;
 
-    public ClassStats Stats => GameManager.Instance!.classStats!;
+    public static ClassStats Stats => GameManager.Instance!.classStats!;
 
     public bool Reached(string milestone) => Session.Milestones.Any(m => m.Name == milestone);
 

@@ -1,5 +1,4 @@
 using StudyHall.AutoPlay;
-using StudyHall.Engine;
 
 namespace StudyHall.Game.Tests.EndToEnd;
 
@@ -9,7 +8,7 @@ internal readonly record struct Progress(int Money, int PaidIntoSeats, int CanEx
     public static Progress Of(PlayRun run)
     {
         var teacher = run.Teacher;
-        var stats = run.Stats;
+        var stats = PlayRun.Stats;
         return new Progress(teacher.money, teacher.useUnlockDeskMoney, stats.CanExtendNum, stats.GroundNeedMoney,
             stats.ClassNeedMoney, stats.TabletNeedMoney, run.Store.GetInt("TakeBook"), run.Store.GetInt("PutBook"));
     }

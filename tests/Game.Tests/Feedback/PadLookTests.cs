@@ -1,5 +1,4 @@
 using StudyHall.Engine;
-using StudyHall.Game.Tests.Play;
 
 namespace StudyHall.Game.Tests.Feedback;
 

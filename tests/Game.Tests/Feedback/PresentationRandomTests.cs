@@ -1,6 +1,3 @@
-using StudyHall.Engine;
-using StudyHall.Game.Tests.Play;
-
 namespace StudyHall.Game.Tests.Feedback;
 
 public sealed class PresentationRandomTests

@@ -18,6 +18,26 @@ public sealed class RefundBannerTests
         Assert.Null(banners.Showing);
     }
 
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(1080, 1920)]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    [InlineData(2560, 1080)]
+    public void The_banner_shows_whole_under_the_money_counter_in_any_window(int width, int height)
+    {
+        var game = GuidedClassroom.Start(money: 20, refund: 64);
+        game.Host.Screen.SetSize(width, height);
+        var banners = game.Part<BannerQueue>();
+        game.Step();
+        var hudLine = height - (HudBuilder.TopBand * game.Part<MainPanel>().Canvas!.GetComponentInParent<Canvas>()!.ScaleFactor);
+
+        Span<System.Numerics.Vector2> corners = stackalloc System.Numerics.Vector2[4];
+        Assert.True(banners.banner!.GetScreenCorners(corners));
+        foreach (var c in corners)
+            Assert.True(c.X >= 0f && c.X <= width && c.Y >= 0f && c.Y <= hudLine, $"a corner of the banner at {c} in {width}x{height}, the HUD from {hudLine:0}");
+    }
+
     [Fact]
     public void A_start_without_a_refund_shows_no_banner()
     {

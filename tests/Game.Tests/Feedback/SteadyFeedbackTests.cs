@@ -1,5 +1,3 @@
-using StudyHall.Engine;
-
 namespace StudyHall.Game.Tests.Feedback;
 
 public sealed class SteadyFeedbackTests

@@ -42,14 +42,28 @@ public sealed class CameraFramingTests
                 Assert.True(left.X >= -0.5f && right.X <= width + 0.5f, $"at z {along} the floor spans {left.X:0}..{right.X:0} px of {width}");
             }
             var nearest = MathF.Max(backZ, FloorAtBottomEdge(camera, width));
-            // The nearest floor in view spans the window, walls and all, within a few pixels.
-            var wallLeft = camera.WorldToScreenPoint(new Vector3(-HalfWidth - 0.3f, 0f, nearest));
-            var wallRight = camera.WorldToScreenPoint(new Vector3(HalfWidth + 0.3f, 0f, nearest));
+            // The nearest floor in view spans the window, with a strip of the side walls, within a few pixels.
+            var wallLeft = camera.WorldToScreenPoint(new Vector3(-HalfWidth - TeacherBuilder.FloorFitMargin, 0f, nearest));
+            var wallRight = camera.WorldToScreenPoint(new Vector3(HalfWidth + TeacherBuilder.FloorFitMargin, 0f, nearest));
             Assert.InRange(wallLeft.X, -4f, 4f);
             Assert.InRange(wallRight.X, width - 4f, width + 4f);
             var teacher = camera.WorldToScreenPoint(game.Teacher.Transform.Position);
             Assert.True(teacher.X > 0f && teacher.X < width && teacher.Y > 0f && teacher.Y < height, $"the teacher at z {z} is at {teacher} on screen");
         }
+    }
+
+    [Theory]
+    [InlineData(1080, 1920, 78f)]
+    [InlineData(1280, 720, 80f)]
+    public void The_teacher_stands_tall_enough_to_read_in_a_tall_window_and_a_wide_one(int width, int height, float leastPixels)
+    {
+        using var game = Classroom(width, height, 0, out _);
+        var camera = Camera.Main!;
+        Stand(game, 3.2f);
+        var feet = camera.WorldToScreenPoint(game.Teacher.Transform.Position);
+        var head = camera.WorldToScreenPoint(game.Teacher.Transform.Position + new Vector3(0f, 1.6f, 0f));
+
+        Assert.True(head.Y - feet.Y >= leastPixels, $"the teacher is {head.Y - feet.Y:0} px tall at {width}x{height}");
     }
 
     [Theory]

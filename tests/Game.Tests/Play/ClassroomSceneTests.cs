@@ -1,5 +1,4 @@
 using StudyHall.Engine;
-using StudyHall.Game;
 
 namespace StudyHall.Game.Tests.Play;
 

@@ -1,6 +1,5 @@
 using System.Numerics;
 using StudyHall.Engine;
-using StudyHall.Game;
 
 namespace StudyHall.Game.Tests.Play;
 

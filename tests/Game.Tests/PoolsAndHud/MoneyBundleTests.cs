@@ -1,6 +1,5 @@
 using System.Numerics;
 using StudyHall.Engine;
-using StudyHall.Tests;
 
 namespace StudyHall.Game.Tests.PoolsAndHud;
 

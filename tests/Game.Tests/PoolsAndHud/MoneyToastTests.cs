@@ -56,7 +56,7 @@ public sealed class MoneyToastTests
         var offsets = new List<float>();
         for (var i = 0; i < 6; i++)
         {
-            var appeared = scene.Host.RunUntil(() => Shown(scene.Toasts).Count(t => !seen.Contains(t)) > 0, 1f);
+            var appeared = scene.Host.RunUntil(() => Shown(scene.Toasts).Any(t => !seen.Contains(t)), 1f);
             Assert.InRange(appeared - start, (i * 0.1f) - 1e-4f, (i * 0.1f) + TestClock.Frame + 1e-4f);
             var toast = Shown(scene.Toasts).Single(t => !seen.Contains(t));
             seen.Add(toast);

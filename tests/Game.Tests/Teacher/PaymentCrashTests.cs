@@ -97,7 +97,7 @@ public sealed class PaymentCrashTests
         zone.GetComponent<DeskController>() is { } seat ? seat.deskState != DeskController.E_DeskState.Lock : zone.GetComponent<UnlockBehaviour>()!.needMoney == 0;
 
     /// <summary>Money held, paid into seats and paid into the zones, as a restart would find it.</summary>
-    private static long Wealth(IDictionary<string, object> disk)
+    private static long Wealth(Dictionary<string, object> disk)
     {
         long Int(string key) => disk.TryGetValue(key, out var v) ? (int)v : 0;
         var (extend, ground, door, tablet) = (4, 500, 2000, 300);

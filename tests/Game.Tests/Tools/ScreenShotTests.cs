@@ -1,5 +1,4 @@
 using StudyHall.Engine;
-using StudyHall.Game;
 
 namespace StudyHall.Game.Tests.Tools;
 
@@ -24,7 +23,7 @@ public sealed class ScreenShotTests : IDisposable
         }
     }
 
-    private (GameHost Host, ScriptedInputBackend Input, FakeCapture Capture) Load(string dataPath)
+    private static (GameHost Host, ScriptedInputBackend Input, FakeCapture Capture) Load(string dataPath)
     {
         var host = new GameHost(new MemoryStore());
         var input = new ScriptedInputBackend();

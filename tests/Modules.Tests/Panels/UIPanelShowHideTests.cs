@@ -1,5 +1,3 @@
-using StudyHall.Panels;
-
 namespace StudyHall.Modules.Tests.Panels;
 
 [Collection(PanelCollection.Name)]
