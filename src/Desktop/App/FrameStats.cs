@@ -1,16 +1,19 @@
 namespace StudyHall.Desktop.App;
 
-/// <summary>Frame times of a benchmark run, kept in a preallocated buffer so recording allocates nothing.</summary>
+/// <summary>One figure per frame of a benchmark run (its time, its draw calls), kept in a preallocated buffer so recording allocates nothing (single precision: half the memory of a long run).</summary>
 internal sealed class FrameStats(int capacity)
 {
-    private readonly double[] _milliseconds = new double[Math.Max(1, capacity)];
+    private readonly float[] _milliseconds = new float[Math.Max(1, capacity)];
+    private bool _sorted;
 
     public int Count { get; private set; }
 
     public void Add(double milliseconds)
     {
-        if (Count < _milliseconds.Length)
-            _milliseconds[Count++] = milliseconds;
+        if (Count == _milliseconds.Length)
+            return;
+        _milliseconds[Count++] = (float)milliseconds;
+        _sorted = false;
     }
 
     public double Mean()
@@ -26,8 +29,11 @@ internal sealed class FrameStats(int capacity)
     {
         if (Count == 0)
             return 0;
-        var sorted = _milliseconds[..Count];
-        Array.Sort(sorted);
+        // Sorted in place, once: the order of frames is not needed afterwards, and a copy of a long run's times would allocate.
+        if (!_sorted)
+            Array.Sort(_milliseconds, 0, Count);
+        _sorted = true;
+        var sorted = _milliseconds;
         var rank = (int)Math.Ceiling(Math.Clamp(share, 0, 1) * Count);
         return sorted[Math.Clamp(rank - 1, 0, Count - 1)];
     }

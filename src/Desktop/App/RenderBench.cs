@@ -6,49 +6,99 @@ using static Raylib_cs.Raylib;
 namespace StudyHall.Desktop.App;
 
 /// <summary>
-/// The measurements of a --bench-render run: the time of each frame after a warm-up, the bytes
-/// allocated per steady frame and the peak working set; at the end, the last frame's meshes drawn
-/// again bare, so the game's frame can be compared with plain drawing in the same run.
+/// The measurements of a --bench-render run, taken after a warm-up (the first frames load, compile
+/// and let the runtime recompile the hot code): the time of each frame, its draw calls, the bytes
+/// the game thread allocated (the game's step apart from the window's own work), the collections,
+/// and the peak working set. At the end the last frame's instances are drawn again bare
+/// (instanced, nothing else), so the game's frame can be compared with plain drawing in the same run.
 /// </summary>
 internal sealed class RenderBench
 {
     public const int DefaultFrames = 600;
-    public const int WarmUpFrames = 60;
+    public const int WarmUpFrames = 120;
+
+    // Frame times are kept one by one; a run by game time gets room for this many frames a second.
+    private const int MostFramesPerSecond = 1000;
+    private const int MostBareFrames = 600;
 
     private readonly WindowRenderer _renderer;
     private readonly SceneRenderer _scene;
     private readonly Action _drawFrame;
+    private readonly AntiAliasing _antiAliasing;
     private readonly Log _log;
     private readonly FrameStats _frames;
     private long _frameStart = Stopwatch.GetTimestamp();
     private long _allocatedAtWarmUp;
     private long _allocatedBeforeLast;
+    private long _stepAllocated;
+    private long _lastStepAllocated;
+    private readonly FrameStats _drawCalls;
+    private readonly int[] _collectionsAtWarmUp = new int[3];
+    private readonly int[] _collections = new int[3];
 
     /// <param name="drawFrame">Draws one whole frame of the game (world, interface, overlay) without ending it.</param>
-    public RenderBench(int frames, WindowRenderer renderer, SceneRenderer scene, Action drawFrame, Log log)
+    public RenderBench(RunLimits limits, WindowRenderer renderer, SceneRenderer scene, Action drawFrame, AntiAliasing antiAliasing, Log log)
     {
-        FrameLimit = frames;
+        Limits = limits.IsBounded ? limits : new RunLimits(DefaultFrames, null);
         _renderer = renderer;
         _scene = scene;
         _drawFrame = drawFrame;
+        _antiAliasing = antiAliasing;
         _log = log;
-        _frames = new FrameStats(frames);
+        _frames = new FrameStats(Capacity(Limits));
+        _drawCalls = new FrameStats(Capacity(Limits));
     }
 
-    /// <summary>How many frames the run lasts.</summary>
-    public int FrameLimit { get; }
+    /// <summary>How long the run lasts: --frames, --game-seconds, or <see cref="DefaultFrames"/> frames.</summary>
+    public RunLimits Limits { get; }
 
-    /// <summary>Called once a frame has ended; <paramref name="frame"/> counts from 1. Allocation is counted from the warm-up to the last frame, which logs and may capture.</summary>
+    private static int Capacity(RunLimits limits)
+    {
+        var byTime = limits.GameSeconds is { } seconds ? (long)Math.Ceiling(seconds * MostFramesPerSecond) : long.MaxValue;
+        return (int)Math.Min(Math.Min(limits.Frames ?? long.MaxValue, byTime), Array.MaxLength);
+    }
+
+    private static bool Measuring(int frame) => frame > WarmUpFrames;
+
+    /// <summary>The bytes the game's step of frame <paramref name="frame"/> (with the sound cues it raised) allocated on this thread, told apart from the drawing's.</summary>
+    public void StepAllocated(int frame, long bytes)
+    {
+        _lastStepAllocated = Measuring(frame) ? bytes : 0;
+        _stepAllocated += _lastStepAllocated;
+    }
+
+    /// <summary>Called once a frame has ended; <paramref name="frame"/> counts from 1. Allocation is counted from the warm-up to the frame before the last, which logs and may capture.</summary>
     public void FrameEnded(int frame, bool last)
     {
         var now = Stopwatch.GetTimestamp();
         if (frame == WarmUpFrames)
+        {
             _allocatedAtWarmUp = GC.GetAllocatedBytesForCurrentThread();
-        if (frame > WarmUpFrames)
+            CountCollections(_collectionsAtWarmUp);
+        }
+        if (Measuring(frame))
+        {
             _frames.Add(Stopwatch.GetElapsedTime(_frameStart, now).TotalMilliseconds);
+            _drawCalls.Add(_renderer.DrawCalls.Total);
+        }
         _frameStart = now;
-        if (!last)
+        // The last frame is left out of the allocation (it logs, may capture), its step with it.
+        if (last)
+        {
+            _stepAllocated -= _lastStepAllocated;
+        }
+        else
+        {
             _allocatedBeforeLast = GC.GetAllocatedBytesForCurrentThread();
+            CountCollections(_collections);
+        }
+        _lastStepAllocated = 0;
+    }
+
+    private static void CountCollections(int[] counts)
+    {
+        for (var generation = 0; generation < counts.Length; generation++)
+            counts[generation] = GC.CollectionCount(generation);
     }
 
     /// <summary>Logs the figures of a run of <paramref name="frames"/> frames, then the comparison with bare drawing.</summary>
@@ -59,44 +109,63 @@ internal sealed class RenderBench
             _log.Warning($"bench-render: too few frames to measure (the first {WarmUpFrames} warm up)");
             return;
         }
-        var steadyFrames = frames - 1 - WarmUpFrames;
+        if (_frames.Count < frames - WarmUpFrames)
+            _log.Warning($"bench-render: only the first {_frames.Count} measured frames were kept");
+        var steadyFrames = Math.Max(1, frames - 1 - WarmUpFrames);
         var allocated = _allocatedBeforeLast - _allocatedAtWarmUp;
         var peakMb = Process.GetCurrentProcess().PeakWorkingSet64 / (1024.0 * 1024.0);
-        _log.Info($"bench-render: {_frames.Count} frames at {GetScreenWidth()}x{GetScreenHeight()}, "
-            + $"mean {_frames.Mean():0.00} ms ({1000.0 / _frames.Mean():0} fps), median {_frames.Percentile(0.5):0.00} ms, p95 {_frames.Percentile(0.95):0.00} ms, "
-            + $"max {_frames.Percentile(1):0.00} ms, allocated {allocated / Math.Max(1, steadyFrames)} B/frame, peak working set {peakMb:0} MB");
+        var mean = _frames.Mean();
+        _log.Info($"bench-render: {_frames.Count} frames at {GetScreenWidth()}x{GetScreenHeight()} after {WarmUpFrames} of warm-up, {_antiAliasing.Describe()}");
+        _log.Info($"bench-render: fps mean {1000.0 / mean:0.0}, median {1000.0 / _frames.Percentile(0.5):0.0}; "
+            + $"frame mean {mean:0.00} ms, p50 {_frames.Percentile(0.5):0.00} ms, p95 {_frames.Percentile(0.95):0.00} ms, "
+            + $"p99 {_frames.Percentile(0.99):0.00} ms, max {_frames.Percentile(1):0.00} ms");
+        _log.Info($"bench-render: draw calls per frame mean {_drawCalls.Mean():0.0}, p99 {_drawCalls.Percentile(0.99):0}, max {_drawCalls.Percentile(1):0}");
+        _log.Info($"bench-render: allocated {(double)allocated / steadyFrames:0.0} B/frame on the game thread "
+            + $"(game step {(double)_stepAllocated / steadyFrames:0.0}, window {(double)(allocated - _stepAllocated) / steadyFrames:0.0}); "
+            + $"collections gen0 {_collections[0] - _collectionsAtWarmUp[0]}, gen1 {_collections[1] - _collectionsAtWarmUp[1]}, gen2 {_collections[2] - _collectionsAtWarmUp[2]}; "
+            + $"peak working set {peakMb:0} MB");
         ReportBareRatio();
     }
 
     /// <summary>
-    /// Draws the meshes of the last frame again, as they were, with the same shader and nothing else
-    /// (no game step, no scene walk, no models posed, no shadows, labels or canvas), and reports how
-    /// the game's frame compares with that bare drawing in the same run.
+    /// Draws the instances of one more frame again, exactly as packed, and nothing else (no game
+    /// step, scene walk, posing, sprites, labels or canvas), and reports how the game's frame
+    /// compares with that bare drawing in the same run; then an empty frame (clear and present
+    /// only), the least any frame of this window costs.
     /// </summary>
     private void ReportBareRatio()
     {
-        var shapes = new List<RecordedShape>(4096);
-        var meshes = _renderer.Meshes;
-        meshes.Recording = shapes;
         _drawFrame();
         _renderer.EndFrame();
-        meshes.Recording = null;
+        var bare = new ShapeBatch();
+        bare.CopyFrom(_renderer.Shapes);
+        var empty = new ShapeBatch();
 
-        var bare = new FrameStats(_frames.Count);
+        var count = Math.Min(_frames.Count, MostBareFrames);
+        var bareTimes = TimeFrames(bare, count);
+        var drawCalls = _renderer.DrawCalls.Total;
+        var emptyTimes = TimeFrames(empty, count);
+        _log.Info($"bench-render: bare instanced drawing of the same {bare.InstanceCount} instances in {drawCalls} draw calls: "
+            + $"mean {bareTimes.Mean():0.00} ms, median {bareTimes.Percentile(0.5):0.00} ms; "
+            + $"game frame / bare drawing = {_frames.Mean() / bareTimes.Mean():0.00} (mean), {_frames.Percentile(0.5) / bareTimes.Percentile(0.5):0.00} (median); "
+            + $"an empty frame (clear and present) {emptyTimes.Mean():0.00} ms");
+    }
+
+    private FrameStats TimeFrames(ShapeBatch shapes, int count)
+    {
+        var times = new FrameStats(count);
         var frameStart = Stopwatch.GetTimestamp();
-        for (var i = 0; i < _frames.Count + WarmUpFrames; i++)
+        for (var i = 0; i < count + WarmUpFrames; i++)
         {
             _renderer.BeginFrame(_scene.View, _scene.Background);
-            foreach (var shape in shapes)
-                meshes.Draw(shape.Primitive, shape.World, shape.Color);
+            shapes.Flush(_renderer.Meshes);
             _renderer.Begin2D();
             _renderer.EndFrame();
             var now = Stopwatch.GetTimestamp();
             if (i >= WarmUpFrames)
-                bare.Add(Stopwatch.GetElapsedTime(frameStart, now).TotalMilliseconds);
+                times.Add(Stopwatch.GetElapsedTime(frameStart, now).TotalMilliseconds);
             frameStart = now;
         }
-        _log.Info($"bench-render: bare drawing of the same {shapes.Count} shapes: mean {bare.Mean():0.00} ms; "
-            + $"game frame / bare drawing = {_frames.Mean() / bare.Mean():0.00}");
+        return times;
     }
 }

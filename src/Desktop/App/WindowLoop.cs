@@ -36,7 +36,7 @@ internal sealed class WindowLoop
     private readonly WindowPlay _play;
     private bool _stopLogged;
 
-    public WindowLoop(AppOptions options, GameSession session, WindowRenderer renderer, ModelLibrary models, FrameCapture capture, SoundBank sounds, StopSignals stop)
+    public WindowLoop(AppOptions options, GameSession session, WindowRenderer renderer, ModelLibrary models, FrameCapture capture, SoundBank sounds, StopSignals stop, AntiAliasing antiAliasing)
     {
         _options = options;
         _session = session;
@@ -52,7 +52,7 @@ internal sealed class WindowLoop
         _cues = new SoundCues(new CueRouter(sounds, session.Settings));
         _overlay = new PauseMenuView(renderer.Canvas, renderer.Fonts);
         if (options.BenchRender)
-            _bench = new RenderBench(options.Frames ?? RenderBench.DefaultFrames, renderer, _scene, Draw, log);
+            _bench = new RenderBench(new RunLimits(options.Frames, options.GameSeconds), renderer, _scene, Draw, antiAliasing, log);
         var player = options.Autoplay ? AutoPlayerFor(session) : null;
         session.Host.Input.Backend = player is null ? new RaylibInputBackend(_device, _presses) : player;
         _play = new WindowPlay(options, session, _cues, player);
@@ -70,7 +70,7 @@ internal sealed class WindowLoop
     {
         var log = _session.Log;
         var host = _session.Host;
-        var limits = new RunLimits(_bench?.FrameLimit ?? _options.Frames, _options.GameSeconds);
+        var limits = _bench?.Limits ?? new RunLimits(_options.Frames, _options.GameSeconds);
         var exitCode = 0;
         var frames = 0;
         var started = Stopwatch.GetTimestamp();
@@ -85,9 +85,13 @@ internal sealed class WindowLoop
             host.Screen.SetSize(GetScreenWidth(), GetScreenHeight());
             var pause = _controls.Pause;
             var seconds = pause.GameFrameSeconds(GetFrameTime());
-            if (!pause.IsPaused)
-                _play.Step(seconds, GetTime());
             frames++;
+            if (!pause.IsPaused)
+            {
+                var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
+                _play.Step(seconds, GetTime());
+                _bench?.StepAllocated(frames, GC.GetAllocatedBytesForCurrentThread() - allocatedBefore);
+            }
             var last = closing || limits.IsReached(frames, host.Time.GameTimeExact) || _play.Finished;
 
             Draw();

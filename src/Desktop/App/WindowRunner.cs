@@ -16,11 +16,12 @@ internal static class WindowRunner
         var session = GameSession.Start(options, log, capture);
         try
         {
-            if (!GameWindow.Open(WindowOptions(options, session), log))
+            var antiAliasing = new AntiAliasing(options.Msaa);
+            if (!GameWindow.Open(WindowOptions(options, session), antiAliasing, log))
                 return DesktopApp.FailureExitCode;
             try
             {
-                return RunInWindow(options, session, capture, log, stop);
+                return RunInWindow(options, session, capture, antiAliasing, log, stop);
             }
             finally
             {
@@ -37,13 +38,13 @@ internal static class WindowRunner
     private static AppOptions WindowOptions(AppOptions options, GameSession session) =>
         options.Window is null && !options.Fullscreen ? options with { Fullscreen = session.Settings.Fullscreen } : options;
 
-    private static int RunInWindow(AppOptions options, GameSession session, FrameCapture capture, Log log, StopSignals stop)
+    private static int RunInWindow(AppOptions options, GameSession session, FrameCapture capture, AntiAliasing antiAliasing, Log log, StopSignals stop)
     {
         using var renderer = WindowRenderer.Create(log);
         if (renderer is null)
             return DesktopApp.FailureExitCode;
         using var sounds = SoundBank.Open(log);
-        var loop = new WindowLoop(options, session, renderer, new ModelLibrary(), capture, sounds, stop);
+        var loop = new WindowLoop(options, session, renderer, new ModelLibrary(), capture, sounds, stop, antiAliasing);
         return loop.Run();
     }
 }

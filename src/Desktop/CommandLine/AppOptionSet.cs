@@ -1,4 +1,5 @@
 using System.CommandLine;
+using StudyHall.Desktop.Rendering;
 
 namespace StudyHall.Desktop.CommandLine;
 
@@ -23,6 +24,14 @@ internal sealed class AppOptionSet
     };
 
     public readonly Option<bool> Fullscreen = new("--fullscreen") { Description = "Fill the monitor (borderless)." };
+
+    public readonly Option<MsaaMode> Msaa = new("--msaa")
+    {
+        Description = "Anti-aliasing (MSAA 4x): on, off, or auto: on unless the GL renderer is a software one (default).",
+        HelpName = "on|off|auto",
+        CustomParser = OptionParsers.Msaa,
+        DefaultValueFactory = _ => MsaaMode.Auto,
+    };
 
     public readonly Option<int?> Seed = new("--seed")
     {
@@ -83,7 +92,7 @@ internal sealed class AppOptionSet
         CustomParser = SweepSeeds.Parse,
     };
 
-    public Option[] All => [DataDir, ResetProgress, Dev, Window, Fullscreen, Seed, Frames, Capture, Headless, Autoplay, GameSeconds, BenchRender, OpenMenu, Demo, Speed, CaptureMilestones, AutoplaySweep];
+    public Option[] All => [DataDir, ResetProgress, Dev, Window, Fullscreen, Msaa, Seed, Frames, Capture, Headless, Autoplay, GameSeconds, BenchRender, OpenMenu, Demo, Speed, CaptureMilestones, AutoplaySweep];
 
     public AppOptions Read(ParseResult r) => new()
     {
@@ -92,6 +101,7 @@ internal sealed class AppOptionSet
         Dev = r.GetValue(Dev),
         Window = r.GetValue(Window),
         Fullscreen = r.GetValue(Fullscreen),
+        Msaa = r.GetValue(Msaa),
         Seed = r.GetValue(Seed),
         Frames = r.GetValue(Frames),
         CapturePath = r.GetValue(Capture),

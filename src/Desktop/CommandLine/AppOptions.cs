@@ -1,3 +1,5 @@
+using StudyHall.Desktop.Rendering;
+
 namespace StudyHall.Desktop.CommandLine;
 
 /// <summary>What the player or a script asked for on the command line, already checked.</summary>
@@ -14,6 +16,9 @@ internal sealed record AppOptions
     public WindowSize? Window { get; init; }
 
     public bool Fullscreen { get; init; }
+
+    /// <summary>Multisample anti-aliasing: on, off, or off on a software GL renderer only.</summary>
+    public MsaaMode Msaa { get; init; } = MsaaMode.Auto;
 
     public int? Seed { get; init; }
 

@@ -1,5 +1,6 @@
 using System.CommandLine.Parsing;
 using System.Globalization;
+using StudyHall.Desktop.Rendering;
 
 namespace StudyHall.Desktop.CommandLine;
 
@@ -70,6 +71,22 @@ internal static class OptionParsers
             return size;
         result.AddError(error);
         return null;
+    }
+
+    public static MsaaMode Msaa(ArgumentResult result)
+    {
+        var text = Token(result);
+        switch (text.ToLowerInvariant())
+        {
+            case "on":
+                return MsaaMode.On;
+            case "off":
+                return MsaaMode.Off;
+            case "auto":
+                return MsaaMode.Auto;
+        }
+        result.AddError($"--msaa expects on, off or auto; got '{text}'.");
+        return MsaaMode.Auto;
     }
 
     /// <summary>Resolves the capture file against the current folder; raylib picks the format from the extension.</summary>

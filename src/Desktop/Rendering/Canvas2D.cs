@@ -11,7 +11,7 @@ namespace StudyHall.Desktop.Rendering;
 /// from the top of the circle. Text is passed as spans so numbers formatted into stack buffers
 /// can be drawn without allocating.
 /// </summary>
-internal sealed unsafe class Canvas2D
+internal sealed unsafe class Canvas2D(CountedRenderBatch batch)
 {
     // 0 segments lets raylib pick enough for a smooth edge at the radius drawn.
     private const int AutoSegments = 0;
@@ -67,10 +67,18 @@ internal sealed unsafe class Canvas2D
     }
 
     /// <summary>Clips what follows to a window rectangle until <see cref="EndClip"/>.</summary>
-    public void BeginClip(Rectangle rect) =>
+    public void BeginClip(Rectangle rect)
+    {
+        // A scissor change flushes raylib's batch; flushing it first counts those draws.
+        batch.Flush();
         BeginScissorMode((int)MathF.Floor(rect.X), (int)MathF.Floor(rect.Y), (int)MathF.Ceiling(rect.Width), (int)MathF.Ceiling(rect.Height));
+    }
 
-    public void EndClip() => EndScissorMode();
+    public void EndClip()
+    {
+        batch.Flush();
+        EndScissorMode();
+    }
 
     public Vector2 MeasureText(Font font, ReadOnlySpan<char> text, float size)
     {

@@ -18,20 +18,30 @@ internal static class GameWindow
         || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
         || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
 
-    public static bool Open(AppOptions options, Log log)
+    /// <summary>Opens the window with MSAA as <paramref name="antiAliasing"/> chooses, and records there what it got.</summary>
+    public static bool Open(AppOptions options, AntiAliasing antiAliasing, Log log)
     {
         SetTraceLogLevel(options.Dev ? TraceLogLevel.Info : TraceLogLevel.Warning);
         // Hidden until sized, so the window does not jump on screen. Vsync would cap a benchmark.
-        var flags = ConfigFlags.Msaa4xHint | ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow;
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow;
         if (!options.BenchRender)
             flags |= ConfigFlags.VSyncHint;
-        SetConfigFlags(flags);
-        InitWindow(540, 960, Title);
-        if (!IsWindowReady())
-        {
-            log.Error("the window could not be opened (no OpenGL 3.3 display?)");
+        var msaa = MsaaPolicy.BeforeOpening(antiAliasing.Choice, Environment.GetEnvironmentVariable, out var reason);
+        if (!OpenHidden(msaa == true ? flags | ConfigFlags.Msaa4xHint : flags, log))
             return false;
+        if (msaa is null)
+        {
+            msaa = MsaaPolicy.FromRenderer(GlRenderer.Read(), out reason);
+            // MSAA comes with the GL context: a hardware renderer gets the window again, with it.
+            if (msaa.Value)
+            {
+                CloseWindow();
+                if (!OpenHidden(flags | ConfigFlags.Msaa4xHint, log))
+                    return false;
+            }
         }
+        antiAliasing.Applied(msaa.Value, reason);
+        log.Info($"anti-aliasing: {antiAliasing.Describe()}");
 
         var monitor = GetCurrentMonitor();
         var monitorSize = new Vector2(GetMonitorWidth(monitor), GetMonitorHeight(monitor));
@@ -50,4 +60,15 @@ internal static class GameWindow
     }
 
     public static void Close() => CloseWindow();
+
+    private static bool OpenHidden(ConfigFlags flags, Log log)
+    {
+        // raylib adds these to the flags it already has, so a second opening keeps the first one's.
+        SetConfigFlags(flags);
+        InitWindow(540, 960, Title);
+        if (IsWindowReady())
+            return true;
+        log.Error("the window could not be opened (no OpenGL 3.3 display?)");
+        return false;
+    }
 }

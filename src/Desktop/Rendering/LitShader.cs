@@ -4,26 +4,40 @@ using static Raylib_cs.Raylib;
 
 namespace StudyHall.Desktop.Rendering;
 
-/// <summary>Ambient plus one directional light, per pixel; the object colour comes from the material's diffuse colour.</summary>
+/// <summary>
+/// Ambient plus one directional light, per pixel, for instanced drawing: each instance brings its
+/// model matrix with its colour in the bottom row (see <see cref="InstancePacking"/>).
+/// </summary>
 internal sealed class LitShader : IDisposable
 {
+    public const string InstanceAttribute = "instanceTransform";
+
+    // The normal matrix is the cofactor matrix of the model's linear part: the inverse transpose
+    // up to a factor, which the normalising removes (the sign is put back for mirrored parts).
     private const string VertexCode = """
         #version 330
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
         in vec3 vertexNormal;
-        in vec4 vertexColor;
+        in mat4 instanceTransform;
         uniform mat4 mvp;
-        uniform mat4 matNormal;
         out vec3 fragNormal;
         out vec4 fragColor;
         out vec2 fragTexCoord;
         void main()
         {
-            fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
-            fragColor = vertexColor;
+            mat4 model = instanceTransform;
+            fragColor = vec4(model[0][3], model[1][3], model[2][3], model[3][3]);
+            model[0][3] = 0.0;
+            model[1][3] = 0.0;
+            model[2][3] = 0.0;
+            model[3][3] = 1.0;
+            mat3 linear = mat3(model);
+            mat3 cofactor = mat3(cross(linear[1], linear[2]), cross(linear[2], linear[0]), cross(linear[0], linear[1]));
+            float handedness = dot(linear[0], cofactor[0]) < 0.0 ? -1.0 : 1.0;
+            fragNormal = normalize(cofactor * vertexNormal) * handedness;
             fragTexCoord = vertexTexCoord;
-            gl_Position = mvp * vec4(vertexPosition, 1.0);
+            gl_Position = mvp * (model * vec4(vertexPosition, 1.0));
         }
         """;
 
@@ -61,10 +75,20 @@ internal sealed class LitShader : IDisposable
     public Shader Shader { get; }
 
     /// <summary>Compiles the shader; null when the graphics driver refuses it.</summary>
-    public static LitShader? Load()
+    public static unsafe LitShader? Load()
     {
         var shader = LoadShaderFromMemory(VertexCode, FragmentCode);
-        return IsShaderValid(shader) ? new LitShader(shader) : null;
+        if (!IsShaderValid(shader))
+            return null;
+        var instances = GetShaderLocationAttrib(shader, InstanceAttribute);
+        if (instances < 0)
+        {
+            UnloadShader(shader);
+            return null;
+        }
+        // raylib 5.5's DrawMeshInstanced feeds the instance matrices to the attribute at the model-matrix slot.
+        shader.Locs[(int)ShaderLocationIndex.MatrixModel] = instances;
+        return new LitShader(shader);
     }
 
     /// <summary>Sets the light; <paramref name="direction"/> is the way the light travels, in engine space.</summary>

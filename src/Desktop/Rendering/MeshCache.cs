@@ -5,81 +5,93 @@ using static Raylib_cs.Raylib;
 namespace StudyHall.Desktop.Rendering;
 
 /// <summary>
-/// Every primitive is uploaded once and drawn as often as needed, each draw with its own colour
-/// and engine-space model matrix. Drawing allocates nothing.
+/// The GPU meshes of the primitives, uploaded once, and the two materials they are drawn with (plain,
+/// and the blob shadows' falloff texture), both on the instancing lit shader. Each call draws every
+/// instance of one mesh at once; shadows write no depth. Drawing allocates nothing managed (raylib
+/// copies the instances into a buffer of its own for each call).
 /// </summary>
-internal sealed unsafe class MeshCache : IShapeSink, IDisposable
+internal sealed unsafe class MeshCache : IInstanceDrawer, IDisposable
 {
-    private readonly MeshPart[][] _parts;
-    private readonly Mesh[] _owned;
-    private Material _material;
+    private readonly Mesh[] _meshes = new Mesh[PrimitiveParts.MeshCount];
+    private readonly DrawCallCounter _drawCalls;
+    private Material _plain;
+    private Material _shadow;
 
-    public MeshCache(LitShader shader)
+    public MeshCache(LitShader shader, DrawCallCounter drawCalls)
     {
-        var cube = GenMeshCube(1f, 1f, 1f);
-        var sphere = GenMeshSphere(0.5f, 16, 24);
-        var cylinder = GenMeshCylinder(0.5f, 1f, 24);
-        var cone = GenMeshCone(0.5f, 1f, 24);
-        var plane = GenMeshPlane(1f, 1f, 1, 1);
-        var disc = GenMeshPoly(32, 0.5f);
-        // Tube radius 0.15 around a 0.5 ring: outer extent 0.65, scaled below to a diameter of 1.
-        var torus = GenMeshTorus(0.3f, 1f, 12, 24);
-        _owned = [cube, sphere, cylinder, cone, plane, disc, torus];
-
-        // raylib builds cylinders and cones up from y = 0; shift them to sit on their centre.
-        var down = Matrix4x4.CreateTranslation(0f, -0.5f, 0f);
-        _parts = new MeshPart[Enum.GetValues<Primitive>().Length][];
-        _parts[(int)Primitive.Cube] = [new(cube, Matrix4x4.Identity)];
-        _parts[(int)Primitive.Sphere] = [new(sphere, Matrix4x4.Identity)];
-        _parts[(int)Primitive.Cylinder] = [new(cylinder, down)];
-        _parts[(int)Primitive.Cone] = [new(cone, down)];
-        _parts[(int)Primitive.Plane] = [new(plane, Matrix4x4.Identity)];
-        _parts[(int)Primitive.Disc] = [new(disc, Matrix4x4.Identity)];
-        _parts[(int)Primitive.Quad] = [new(plane, Matrix4x4.CreateRotationX(-MathF.PI / 2f))];
-        _parts[(int)Primitive.Torus] = [new(torus, Matrix4x4.CreateScale(1f / 1.3f))];
-        // raylib 5.5 has no capsule mesh: a cylinder body between two spheres.
-        _parts[(int)Primitive.Capsule] =
-        [
-            new(cylinder, down),
-            new(sphere, Matrix4x4.CreateTranslation(0f, 0.5f, 0f)),
-            new(sphere, Matrix4x4.CreateTranslation(0f, -0.5f, 0f)),
-        ];
-
-        _material = LoadMaterialDefault();
-        _material.Shader = shader.Shader;
-    }
-
-    /// <summary>Draws <paramref name="primitive"/> placed by an engine-space world matrix. Call inside 3D mode.</summary>
-    public void Draw(Primitive primitive, in Matrix4x4 world, Color color) => DrawWith(primitive, world, color, _material);
-
-    void IShapeSink.Shape(Primitive primitive, in Matrix4x4 world, Color color) => DrawWith(primitive, world, color, _material);
-
-    /// <summary>While set, every shape drawn with the plain material is also added here (the bare-drawing benchmark).</summary>
-    public List<RecordedShape>? Recording { get; set; }
-
-    /// <summary>Draws with another material (a textured one) that uses the same shader.</summary>
-    internal void DrawWith(Primitive primitive, in Matrix4x4 world, Color color, Material material)
-    {
-        if (Recording is not null && material.Shader.Id == _material.Shader.Id)
-            Recording.Add(new RecordedShape(primitive, world, color));
-        material.Maps[(int)MaterialMapIndex.Albedo].Color = color;
-        var parts = _parts[(int)primitive];
-        for (var i = 0; i < parts.Length; i++)
+        _drawCalls = drawCalls;
+        _meshes[(int)MeshSlot.Cube] = GenMeshCube(1f, 1f, 1f);
+        for (var level = 0; level < MeshDetail.Sides.Length; level++)
         {
-            ref readonly var part = ref parts[i];
-            DrawMesh(part.Mesh, material, WorldToGl.Model(part.Local * world));
+            var sides = MeshDetail.Sides[level];
+            _meshes[(int)MeshSlot.Sphere + level] = Welded(GenMeshSphere(0.5f, MeshDetail.SphereRings[level], sides));
+            _meshes[(int)MeshSlot.Cylinder + level] = Welded(GenMeshCylinder(0.5f, 1f, sides));
+            _meshes[(int)MeshSlot.Cone + level] = Welded(GenMeshCone(0.5f, 1f, sides));
         }
+        _meshes[(int)MeshSlot.Plane] = GenMeshPlane(1f, 1f, 1, 1);
+        _meshes[(int)MeshSlot.Disc] = Welded(GenMeshPoly(32, 0.5f));
+        _meshes[(int)MeshSlot.Torus] = Welded(GenMeshTorus(0.3f, 1f, 12, 24));
+
+        _plain = LoadMaterialDefault();
+        _plain.Shader = shader.Shader;
+        _shadow = LoadMaterialDefault();
+        _shadow.Shader = shader.Shader;
+        _shadow.Maps[(int)MaterialMapIndex.Albedo].Texture = ShadowTexture.Create();
     }
 
-    public void Draw(Primitive primitive, Vector3 position, Quaternion rotation, Vector3 scale, Color color) =>
-        Draw(primitive, Matrix4x4.CreateScale(scale) * Matrix4x4.CreateFromQuaternion(rotation) * Matrix4x4.CreateTranslation(position), color);
+    public void DrawInstances(MeshSlot mesh, ReadOnlySpan<Matrix4x4> instances, InstancePass pass)
+    {
+        if (instances.IsEmpty)
+            return;
+        var shadow = pass == InstancePass.Shadow;
+        if (shadow)
+            Rlgl.DisableDepthMask();
+        fixed (Matrix4x4* first = instances)
+            DrawMeshInstanced(_meshes[(int)mesh], shadow ? _shadow : _plain, first, instances.Length);
+        if (shadow)
+            Rlgl.EnableDepthMask();
+        _drawCalls.CountMeshDraw();
+    }
+
+    /// <summary>The same triangles with their repeated vertices shared (see <see cref="VertexWelder"/>), uploaded in place of <paramref name="source"/>.</summary>
+    private static Mesh Welded(Mesh source)
+    {
+        if (source.Indices is not null || source.Vertices is null || source.Normals is null || source.TexCoords is null)
+            return source;
+        var count = source.VertexCount;
+        var (kept, indices) = VertexWelder.Weld(
+            new ReadOnlySpan<System.Numerics.Vector3>(source.Vertices, count),
+            new ReadOnlySpan<System.Numerics.Vector3>(source.Normals, count),
+            new ReadOnlySpan<System.Numerics.Vector2>(source.TexCoords, count));
+        var welded = new Mesh(kept.Length, source.TriangleCount);
+        welded.AllocVertices();
+        welded.AllocNormals();
+        welded.AllocTexCoords();
+        welded.AllocIndices();
+        var positions = source.VerticesAs<System.Numerics.Vector3>();
+        var normals = source.NormalsAs<System.Numerics.Vector3>();
+        var texCoords = source.TexCoordsAs<System.Numerics.Vector2>();
+        for (var i = 0; i < kept.Length; i++)
+        {
+            welded.VerticesAs<System.Numerics.Vector3>()[i] = positions[kept[i]];
+            welded.NormalsAs<System.Numerics.Vector3>()[i] = normals[kept[i]];
+            welded.TexCoordsAs<System.Numerics.Vector2>()[i] = texCoords[kept[i]];
+        }
+        indices.CopyTo(welded.IndicesAs<ushort>());
+        UploadMesh(ref welded, false);
+        UnloadMesh(source);
+        return welded;
+    }
 
     public void Dispose()
     {
-        foreach (var mesh in _owned)
+        foreach (var mesh in _meshes)
             UnloadMesh(mesh);
-        // UnloadMaterial would also unload the lit shader, which LitShader owns.
-        _material.Shader = new Shader { Id = Rlgl.GetShaderIdDefault(), Locs = Rlgl.GetShaderLocsDefault() };
-        UnloadMaterial(_material);
+        // UnloadMaterial would also unload the lit shader, which LitShader owns; the shadow's unloads its texture.
+        var defaultShader = new Shader { Id = Rlgl.GetShaderIdDefault(), Locs = Rlgl.GetShaderLocsDefault() };
+        _plain.Shader = defaultShader;
+        _shadow.Shader = defaultShader;
+        UnloadMaterial(_plain);
+        UnloadMaterial(_shadow);
     }
 }

@@ -6,9 +6,10 @@ using Color = Raylib_cs.Color;
 namespace StudyHall.Desktop.Rendering;
 
 /// <summary>
-/// Draws the host's scene as the main camera sees it: shapes, models posed from their animators,
-/// soft shadows under people and furniture, flat sprites, then world labels on top. Each frame the
-/// active drawables are gathered into lists kept from frame to frame, so drawing allocates nothing.
+/// Draws the host's scene as the main camera sees it: shapes and models posed from their animators
+/// are collected into the window's shape batch with soft shadows under people and furniture, and
+/// drawn a mesh at a time; then flat sprites, then world labels on top. Each frame the active
+/// drawables are gathered into lists kept from frame to frame, so drawing allocates nothing.
 /// </summary>
 internal sealed class SceneRenderer(WindowRenderer window, ModelLibrary models, Log log)
 {
@@ -20,7 +21,7 @@ internal sealed class SceneRenderer(WindowRenderer window, ModelLibrary models, 
     private readonly List<SpriteRenderer> _sprites = new(64);
     private readonly List<TextMesh3D> _labels = new(64);
     private readonly HashSet<string> _unknownModels = new(StringComparer.Ordinal);
-    private readonly SpriteDrawer _spriteDrawer = new();
+    private readonly SpriteDrawer _spriteDrawer = new(window.Batch);
     private readonly ModelClock _clock = new();
     private Scene? _lastScene;
 
@@ -51,6 +52,7 @@ internal sealed class SceneRenderer(WindowRenderer window, ModelLibrary models, 
         _clock.NextFrame();
         DrawMeshes();
         DrawModels(time);
+        window.DrawShapes();
         DrawSprites();
         window.Begin2D();
         DrawLabels();
@@ -98,7 +100,7 @@ internal sealed class SceneRenderer(WindowRenderer window, ModelLibrary models, 
 
     private void DrawMeshes()
     {
-        var meshes = window.Meshes;
+        var shapes = window.Shapes;
         for (var i = 0; i < _meshes.Count; i++)
         {
             var mesh = _meshes[i];
@@ -107,7 +109,7 @@ internal sealed class SceneRenderer(WindowRenderer window, ModelLibrary models, 
             if (color.A == 0)
                 continue;
             var world = Matrix4x4.CreateScale(mesh.Size) * Matrix4x4.CreateTranslation(mesh.Offset) * mesh.Transform.LocalToWorldMatrix;
-            meshes.Draw(ShapeOf(mesh.Shape), world, color);
+            shapes.Shape(ShapeOf(mesh.Shape), world, color);
         }
     }
 
@@ -137,9 +139,8 @@ internal sealed class SceneRenderer(WindowRenderer window, ModelLibrary models, 
             }
             var instance = InstanceOf(renderer, time);
             var root = RootOf(renderer, model.Facing, time);
-            model.Draw(window.Meshes, root, instance);
+            model.Draw(window.Shapes, root, instance);
         }
-        // Shadows go on after every solid thing: they write no depth and must not hide what stands on them.
         for (var i = 0; i < _models.Count; i++)
         {
             var renderer = _models[i];

@@ -12,7 +12,7 @@ namespace StudyHall.Desktop.Rendering;
 /// anything else fills up from its bottom edge (local -y). Call between <see cref="Begin"/> and
 /// <see cref="End"/>, inside the 3D pass.
 /// </summary>
-internal sealed class SpriteDrawer
+internal sealed class SpriteDrawer(CountedRenderBatch batch)
 {
     public const string FillProperty = "_Fill";
     public const string RingSprite = "Ring";
@@ -27,13 +27,13 @@ internal sealed class SpriteDrawer
     /// <summary>Sprites can be seen from either side and are drawn as they come; the batch is flushed at <see cref="End"/>.</summary>
     public void Begin()
     {
-        Rlgl.DrawRenderBatchActive();
+        batch.Flush();
         Rlgl.DisableBackfaceCulling();
     }
 
     public void End()
     {
-        Rlgl.DrawRenderBatchActive();
+        batch.Flush();
         Rlgl.EnableBackfaceCulling();
     }
 

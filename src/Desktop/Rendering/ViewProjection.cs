@@ -22,6 +22,7 @@ internal readonly struct ViewProjection
             ? Orthographic(pose.OrthographicSize, (float)Width / Height, pose.NearClip, pose.FarClip)
             : Perspective(pose.FieldOfViewY, (float)Width / Height, pose.NearClip, pose.FarClip);
         _viewProjection = View * Projection;
+        Frustum = new Frustum(_viewProjection);
     }
 
     public CameraPose Pose { get; }
@@ -35,6 +36,9 @@ internal readonly struct ViewProjection
 
     /// <summary>View space to clip space, depth -1..1 between the clip planes.</summary>
     public Matrix4x4 Projection { get; }
+
+    /// <summary>What the camera sees, for leaving out what it does not.</summary>
+    public Frustum Frustum { get; }
 
     public static ViewProjection For(in CameraPose pose, int width, int height) => new(pose, width, height);
 

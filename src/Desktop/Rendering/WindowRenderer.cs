@@ -7,9 +7,11 @@ using Log = StudyHall.Engine.Log;
 namespace StudyHall.Desktop.Rendering;
 
 /// <summary>
-/// Owns the GPU resources of the window (shader, meshes, fonts) and frames one picture:
-/// <see cref="BeginFrame"/> opens the 3D pass, <see cref="Begin2D"/> switches to screen space,
-/// <see cref="EndFrame"/> presents. Needs an open window.
+/// Owns the GPU resources of the window (shader, meshes, fonts, raylib's batch) and frames one
+/// picture: <see cref="BeginFrame"/> opens the 3D pass and empties <see cref="Shapes"/>,
+/// <see cref="DrawShapes"/> draws what was collected there (each mesh once per pass),
+/// <see cref="Begin2D"/> switches to screen space, <see cref="EndFrame"/> presents.
+/// <see cref="DrawCalls"/> counts the frame's draws. Needs an open window.
 /// </summary>
 internal sealed class WindowRenderer : IDisposable
 {
@@ -21,9 +23,10 @@ internal sealed class WindowRenderer : IDisposable
     {
         Shader = shader;
         Fonts = fonts;
-        Meshes = new MeshCache(shader);
-        Shadows = new BlobShadow(Meshes, shader);
-        Canvas = new Canvas2D();
+        Batch = new CountedRenderBatch(DrawCalls);
+        Meshes = new MeshCache(shader, DrawCalls);
+        Shadows = new BlobShadow(Shapes);
+        Canvas = new Canvas2D(Batch);
         Labels = new WorldLabels(Canvas);
         shader.SetLight(DefaultLightDirection, DefaultLightColor, DefaultAmbient);
     }
@@ -31,6 +34,14 @@ internal sealed class WindowRenderer : IDisposable
     public LitShader Shader { get; }
 
     public MeshCache Meshes { get; }
+
+    /// <summary>Where the frame's shapes are collected: models and meshes draw into it.</summary>
+    public ShapeBatch Shapes { get; } = new();
+
+    public DrawCallCounter DrawCalls { get; } = new();
+
+    /// <summary>raylib's batch of 2D shapes, text and sprites; flush it through here so its draws are counted.</summary>
+    public CountedRenderBatch Batch { get; }
 
     public BlobShadow Shadows { get; }
 
@@ -54,18 +65,24 @@ internal sealed class WindowRenderer : IDisposable
             log.Error("the lighting shader did not compile");
             return null;
         }
-        return new WindowRenderer(shader, FontSet.Load(log));
+        var fonts = FontSet.Load(log);
+        if (!ShapesTexture.UseFontAtlas(fonts.Bold))
+            log.Info("the bold font's atlas has no white corner; interface shapes keep raylib's own texture");
+        return new WindowRenderer(shader, fonts);
     }
 
     /// <summary>Clears the window and opens the 3D pass with exactly the matrices of <paramref name="view"/>.</summary>
     public void BeginFrame(in ViewProjection view, Color background)
     {
+        DrawCalls.StartFrame();
+        Shapes.Clear();
+        Shapes.SetView(view);
         BeginDrawing();
         ClearBackground(background);
         Labels.SetView(view);
         // As BeginMode3D does, but with our own projection, so the clip planes and the engine's
         // own screen projection are exactly what is drawn.
-        Rlgl.DrawRenderBatchActive();
+        Batch.Flush();
         Rlgl.MatrixMode(MatrixMode.Projection);
         Rlgl.PushMatrix();
         Rlgl.LoadIdentity();
@@ -76,15 +93,27 @@ internal sealed class WindowRenderer : IDisposable
         Rlgl.EnableDepthTest();
     }
 
-    /// <summary>Closes the 3D pass; what follows is drawn in window pixels.</summary>
-    public void Begin2D() => EndMode3D();
+    /// <summary>Draws the shapes collected since <see cref="BeginFrame"/>: solids, shadows, then see-through ones.</summary>
+    public void DrawShapes() => Shapes.Flush(Meshes);
 
-    public void EndFrame() => EndDrawing();
+    /// <summary>Closes the 3D pass; what follows is drawn in window pixels.</summary>
+    public void Begin2D()
+    {
+        Batch.Flush();
+        EndMode3D();
+    }
+
+    public void EndFrame()
+    {
+        Batch.Flush();
+        EndDrawing();
+    }
 
     public void Dispose()
     {
-        Shadows.Dispose();
         Meshes.Dispose();
+        Batch.Dispose();
+        ShapesTexture.Reset();
         Fonts.Dispose();
         Shader.Dispose();
     }

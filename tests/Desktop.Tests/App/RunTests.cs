@@ -71,6 +71,25 @@ public sealed class RunTests : IDisposable
         Assert.Equal(1.0, stats.Percentile(0));
     }
 
+    [Fact]
+    public void BenchFiguresStayRightWhenFramesComeAfterAPercentileWasRead()
+    {
+        var stats = new FrameStats(8);
+        foreach (var ms in new[] { 5.0, 1.0, 3.0 })
+            stats.Add(ms);
+        Assert.Equal(3.0, stats.Percentile(0.5));
+
+        foreach (var ms in new[] { 0.5, 9.0, 0.25, 7.0 })
+            stats.Add(ms);
+
+        Assert.Equal(7, stats.Count);
+        Assert.Equal(3.0, stats.Percentile(0.5));
+        Assert.Equal(9.0, stats.Percentile(1));
+        Assert.Equal(0.25, stats.Percentile(0));
+        Assert.Equal(25.75 / 7, stats.Mean(), 5);
+        Assert.Equal(0, SteadyAllocation.Measure(() => stats.Percentile(0.99)));
+    }
+
     public void Dispose() => Directory.Delete(_data, recursive: true);
 
     private sealed class FrameCounter : Behaviour

@@ -1,4 +1,5 @@
 using StudyHall.Desktop.CommandLine;
+using StudyHall.Desktop.Rendering;
 
 namespace StudyHall.Desktop.Tests.CommandLine;
 
@@ -20,13 +21,14 @@ public class AppCommandLineTests
         [
             "--data-dir", "saves", "--reset-progress", "--dev", "--window", "540x960", "--fullscreen", "--seed", "-7",
             "--frames", "300", "--capture", "shots/last.PNG", "--autoplay", "--game-seconds", "12.5", "--bench-render", "--open-menu",
-            "--speed", "20", "--capture-milestones", "gallery",
+            "--speed", "20", "--capture-milestones", "gallery", "--msaa", "off",
         ]);
 
         Assert.True(outcome.IsValid, string.Join("; ", outcome.Errors));
         var o = outcome.Options!;
         Assert.Equal("saves", o.DataDir);
         Assert.True(o.ResetProgress && o.Dev && o.Fullscreen && o.Autoplay && o.BenchRender && o.OpenMenu);
+        Assert.Equal(MsaaMode.Off, o.Msaa);
         Assert.False(o.Headless);
         Assert.Equal(new WindowSize(540, 960), o.Window);
         Assert.Equal(-7, o.Seed);
@@ -47,6 +49,14 @@ public class AppCommandLineTests
     [InlineData("16384x16384", 16384, 16384)]
     public void WindowSizesAreRead(string text, int width, int height) =>
         Assert.Equal(new WindowSize(width, height), AppCommandLine.Parse(["--window", text]).Options!.Window);
+
+    [Theory]
+    [InlineData("on", MsaaMode.On)]
+    [InlineData("off", MsaaMode.Off)]
+    [InlineData("auto", MsaaMode.Auto)]
+    [InlineData("OFF", MsaaMode.Off)]
+    public void AntiAliasingChoicesAreRead(string text, MsaaMode expected) =>
+        Assert.Equal(expected, AppCommandLine.Parse(["--msaa", text]).Options!.Msaa);
 
     [Theory]
     [InlineData("--window", "540", "WIDTHxHEIGHT")]
@@ -75,6 +85,8 @@ public class AppCommandLineTests
     [InlineData("--speed", "201", "from 1 to 200")]
     [InlineData("--speed", "2.5", "from 1 to 200")]
     [InlineData("--capture-milestones", " ", "not a usable folder")]
+    [InlineData("--msaa", "4x", "on, off or auto")]
+    [InlineData("--msaa", "", "on, off or auto")]
     public void BadValuesAreRefusedWithAClearMessage(string option, string value, string expected)
     {
         var outcome = AppCommandLine.Parse([option, value]);
