@@ -17,9 +17,9 @@ internal sealed class PauseMenuLayout
     public const float PanelWidth = 880f;
     public const float Padding = 40f;
     public const float TopPadding = 28f;
-    public const float TitleHeight = 136f;
+    public const float TitleHeight = 120f;
     public const float RowHeight = 112f;
-    public const float RowGap = 12f;
+    public const float RowGap = 10f;
     public const float GroupGap = 22f;
     public const float PanelHeight = TopPadding + TitleHeight + RowCount * RowHeight + (RowCount - 1) * RowGap + 2 * GroupGap + Padding;
     public const float LabelInset = 34f;
@@ -35,7 +35,7 @@ internal sealed class PauseMenuLayout
     public const float CardWidth = 760f;
     public const float CardHeight = 300f;
 
-    private const int RowCount = 8;
+    private const int RowCount = (int)MenuRow.Quit + 1;
     private const float ShortSideUnits = 1000f;
     private const float WidthShare = 0.92f;
     private const float HeightShare = 0.82f;

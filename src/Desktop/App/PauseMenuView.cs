@@ -32,6 +32,7 @@ internal sealed class PauseMenuView(Canvas2D canvas, FontSet fonts)
     private static readonly Color YesLit = new((byte)230, (byte)92, (byte)80, (byte)255);
     private static readonly Color Ink = new((byte)44, (byte)52, (byte)74, (byte)255);
     private static readonly Color Soft = new((byte)112, (byte)116, (byte)132, (byte)255);
+    private static readonly Color Waiting = new((byte)168, (byte)98, (byte)14, (byte)255);
     private static readonly Color Danger = new((byte)196, (byte)60, (byte)52, (byte)255);
     private static readonly Color White = new((byte)255, (byte)255, (byte)255, (byte)255);
 
@@ -87,6 +88,12 @@ internal sealed class PauseMenuView(Canvas2D canvas, FontSet fonts)
             ValueText(MenuTexts.Volume(settings.Volume), layout.VolumeDown.X, rect, u, settings.Sound ? Ink : Soft);
             return;
         }
+        if (setting == Setting.AntiAliasing)
+        {
+            var waits = menu.AntiAliasingWaits;
+            ValueText(MenuTexts.AntiAliasing(settings.AntiAliasing, waits), CycleRight(rect, u), rect, u, waits ? Waiting : Ink);
+            return;
+        }
         var on = IsOn(settings, setting);
         var knob = layout.Switch(row);
         _widgets.Switch(knob, on);
@@ -128,6 +135,9 @@ internal sealed class PauseMenuView(Canvas2D canvas, FontSet fonts)
         canvas.TextAt(fonts.Regular, text, point, ValueSize * u * _textScale, color, TextAnchor.MiddleRight);
     }
 
+    /// <summary>Where a row without a control has its value end: where a switch would end, less the value's gap it keeps from a control.</summary>
+    private static float CycleRight(Rect row, float u) => row.X + row.Width - (PauseMenuLayout.ControlInset - ValueGap) * u;
+
     private void Text(Font font, string text, Rect box, float size, Color color, TextAnchor anchor) =>
         canvas.TextIn(font, text, MenuWidgets.Raylib(box), size * _textScale, color, anchor);
 
@@ -158,9 +168,18 @@ internal sealed class PauseMenuView(Canvas2D canvas, FontSet fonts)
                 scale = MathF.Min(scale, Room(fonts.Bold, label, LabelSize * u, rect.Width - 2f * margin));
                 continue;
             }
-            var control = setting == Setting.Volume ? layout.VolumeDown.X : layout.Switch(row).X;
-            var value = setting == Setting.Volume ? MenuTexts.WidestVolume : MenuTexts.Off;
-            var valueWidth = canvas.MeasureText(fonts.Regular, value, ValueSize * u).X;
+            var control = setting switch
+            {
+                Setting.Volume => layout.VolumeDown.X,
+                Setting.AntiAliasing => CycleRight(rect, u),
+                _ => layout.Switch(row).X,
+            };
+            var valueWidth = setting switch
+            {
+                Setting.Volume => canvas.MeasureText(fonts.Regular, MenuTexts.WidestVolume, ValueSize * u).X,
+                Setting.AntiAliasing => WidestAntiAliasing(u),
+                _ => canvas.MeasureText(fonts.Regular, MenuTexts.Off, ValueSize * u).X,
+            };
             var labelWidth = canvas.MeasureText(fonts.Bold, label, LabelSize * u).X;
             var room = control - ValueGap * u - margin - (rect.X + PauseMenuLayout.LabelInset * u);
             if (labelWidth + valueWidth > 0f)
@@ -171,6 +190,14 @@ internal sealed class PauseMenuView(Canvas2D canvas, FontSet fonts)
         scale = MathF.Min(scale, Room(fonts.Regular, MenuTexts.QuestionFirstLine, HintSize * u, inner));
         scale = MathF.Min(scale, Room(fonts.Regular, MenuTexts.CardHint, LabelSize * u, layout.Card.Width - 2f * margin));
         _textScale = Math.Clamp(scale, 0.3f, 1f);
+    }
+
+    private float WidestAntiAliasing(float u)
+    {
+        var widest = 0f;
+        foreach (var text in MenuTexts.AntiAliasingTexts)
+            widest = MathF.Max(widest, canvas.MeasureText(fonts.Regular, text, ValueSize * u).X);
+        return widest;
     }
 
     private float Room(Font font, string text, float size, float width)
