@@ -15,9 +15,10 @@ internal static class MenuTexts
     public const string No = "No";
     public const string CardHint = "Click or press Esc to play";
 
-    // The window takes anti-aliasing only when it opens: a choice it was not made with says so.
-    private static readonly string[] AntiAliasingNow = ["Auto", "On", "Off"];
-    private static readonly string[] AntiAliasingNextStart = ["Auto (next start)", "On (next start)", "Off (next start)"];
+    /// <summary>Under the anti-aliasing label while its value is not the one the window was made with.</summary>
+    public const string NextStart = "Applies at next start";
+
+    private static readonly string[] AntiAliasingModes = ["Auto", "On", "Off"];
 
     /// <summary>"0%" to "100%", one per volume step.</summary>
     private static readonly string[] Volumes = MakeVolumes();
@@ -41,10 +42,10 @@ internal static class MenuTexts
     /// <summary>The volume as shown; a value between steps (never kept) shows its step below.</summary>
     public static string Volume(int volume) => Volumes[Math.Clamp(volume, 0, PlayerSettings.MaxVolume) / PlayerSettings.VolumeStep];
 
-    public static string AntiAliasing(MsaaMode mode, bool waits) => (waits ? AntiAliasingNextStart : AntiAliasingNow)[Math.Clamp((int)mode, 0, AntiAliasingNow.Length - 1)];
+    public static string AntiAliasing(MsaaMode mode) => AntiAliasingModes[Math.Clamp((int)mode, 0, AntiAliasingModes.Length - 1)];
 
-    /// <summary>The anti-aliasing texts, for making room for the widest.</summary>
-    public static IReadOnlyList<string> AntiAliasingTexts => AntiAliasingNextStart;
+    /// <summary>The anti-aliasing values, for making room for the widest.</summary>
+    public static IReadOnlyList<string> AntiAliasingTexts => AntiAliasingModes;
 
     /// <summary>The widest volume text, for making room for it.</summary>
     public static string WidestVolume => Volumes[^1];

@@ -115,6 +115,12 @@ internal sealed class PauseMenu(PlayerSettings settings)
             case MenuTarget.VolumeUp:
                 SetVolume(settings.Volume + PlayerSettings.VolumeStep);
                 break;
+            case MenuTarget.CycleBack:
+                CycleAntiAliasing(-1);
+                break;
+            case MenuTarget.CycleForward:
+                CycleAntiAliasing(1);
+                break;
             case MenuTarget.Yes:
                 Raise(MenuEvent.ResetProgress);
                 break;

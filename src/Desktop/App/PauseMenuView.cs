@@ -19,6 +19,7 @@ internal sealed class PauseMenuView(Canvas2D canvas, FontSet fonts)
     private const float ValueSize = 40f;
     private const float QuestionSize = 60f;
     private const float HintSize = 38f;
+    private const float NoteSize = 30f;
     private const float CardTitleSize = 96f;
     private const float ValueGap = 20f;
 
@@ -81,6 +82,11 @@ internal sealed class PauseMenuView(Canvas2D canvas, FontSet fonts)
             return;
         }
         var labelBox = rect with { X = rect.X + PauseMenuLayout.LabelInset * u, Width = rect.Width - PauseMenuLayout.LabelInset * u };
+        if (setting == Setting.AntiAliasing)
+        {
+            DrawAntiAliasing(menu, layout, labelBox, label);
+            return;
+        }
         Text(fonts.Bold, label, labelBox, LabelSize * u, Ink, TextAnchor.MiddleLeft);
         if (setting == Setting.Volume)
         {
@@ -88,16 +94,29 @@ internal sealed class PauseMenuView(Canvas2D canvas, FontSet fonts)
             ValueText(MenuTexts.Volume(settings.Volume), layout.VolumeDown.X, rect, u, settings.Sound ? Ink : Soft);
             return;
         }
-        if (setting == Setting.AntiAliasing)
-        {
-            var waits = menu.AntiAliasingWaits;
-            ValueText(MenuTexts.AntiAliasing(settings.AntiAliasing, waits), CycleRight(rect, u), rect, u, waits ? Waiting : Ink);
-            return;
-        }
         var on = IsOn(settings, setting);
         var knob = layout.Switch(row);
         _widgets.Switch(knob, on);
         ValueText(MenuTexts.Switch(on), knob.X, rect, u, on ? Ink : Soft);
+    }
+
+    /// <summary>The value between its arrows; while it is not the window's own, a note under the label says when it applies.</summary>
+    private void DrawAntiAliasing(PauseMenu menu, PauseMenuLayout layout, Rect labelBox, string label)
+    {
+        var u = layout.Unit;
+        if (menu.AntiAliasingWaits)
+        {
+            var top = labelBox with { Height = labelBox.Height * 0.6f };
+            Text(fonts.Bold, label, top, LabelSize * u, Ink, TextAnchor.MiddleLeft);
+            var note = labelBox with { Y = labelBox.Y + labelBox.Height * 0.52f, Height = labelBox.Height * 0.36f };
+            Text(fonts.Regular, MenuTexts.NextStart, note, NoteSize * u, Waiting, TextAnchor.MiddleLeft);
+        }
+        else
+        {
+            Text(fonts.Bold, label, labelBox, LabelSize * u, Ink, TextAnchor.MiddleLeft);
+        }
+        _widgets.Cycle(layout.CycleBack, layout.CycleForward, u);
+        Text(fonts.Regular, MenuTexts.AntiAliasing(menu.Settings.AntiAliasing), layout.CycleValue, ValueSize * u, Ink, TextAnchor.MiddleCenter);
     }
 
     private void DrawQuestion(PauseMenu menu, PauseMenuLayout layout)
@@ -135,9 +154,6 @@ internal sealed class PauseMenuView(Canvas2D canvas, FontSet fonts)
         canvas.TextAt(fonts.Regular, text, point, ValueSize * u * _textScale, color, TextAnchor.MiddleRight);
     }
 
-    /// <summary>Where a row without a control has its value end: where a switch would end, less the value's gap it keeps from a control.</summary>
-    private static float CycleRight(Rect row, float u) => row.X + row.Width - (PauseMenuLayout.ControlInset - ValueGap) * u;
-
     private void Text(Font font, string text, Rect box, float size, Color color, TextAnchor anchor) =>
         canvas.TextIn(font, text, MenuWidgets.Raylib(box), size * _textScale, color, anchor);
 
@@ -171,13 +187,13 @@ internal sealed class PauseMenuView(Canvas2D canvas, FontSet fonts)
             var control = setting switch
             {
                 Setting.Volume => layout.VolumeDown.X,
-                Setting.AntiAliasing => CycleRight(rect, u),
+                Setting.AntiAliasing => layout.CycleBack.X,
                 _ => layout.Switch(row).X,
             };
             var valueWidth = setting switch
             {
                 Setting.Volume => canvas.MeasureText(fonts.Regular, MenuTexts.WidestVolume, ValueSize * u).X,
-                Setting.AntiAliasing => WidestAntiAliasing(u),
+                Setting.AntiAliasing => 0f,
                 _ => canvas.MeasureText(fonts.Regular, MenuTexts.Off, ValueSize * u).X,
             };
             var labelWidth = canvas.MeasureText(fonts.Bold, label, LabelSize * u).X;
@@ -185,6 +201,8 @@ internal sealed class PauseMenuView(Canvas2D canvas, FontSet fonts)
             if (labelWidth + valueWidth > 0f)
                 scale = MathF.Min(scale, room / (labelWidth + valueWidth));
         }
+        scale = MathF.Min(scale, Room(fonts.Regular, MenuTexts.NextStart, NoteSize * u, layout.CycleBack.X - ValueGap * u - margin - (layout.Row(MenuRow.AntiAliasing).X + PauseMenuLayout.LabelInset * u)));
+        scale = MathF.Min(scale, layout.CycleValue.Width / MathF.Max(1f, WidestAntiAliasing(u)));
         var inner = layout.ConfirmPanel.Width - 2f * PauseMenuLayout.Padding * u - 2f * margin;
         scale = MathF.Min(scale, Room(fonts.Bold, MenuTexts.Question, QuestionSize * u, inner));
         scale = MathF.Min(scale, Room(fonts.Regular, MenuTexts.QuestionFirstLine, HintSize * u, inner));

@@ -85,6 +85,7 @@ public sealed class PauseMenuTests
         { "LLLL", [MsaaMode.Off, MsaaMode.On, MsaaMode.Auto, MsaaMode.Off] },
         { "CCC", [MsaaMode.On, MsaaMode.Off, MsaaMode.Auto] },
         { "RLCK", [MsaaMode.On, MsaaMode.Auto, MsaaMode.On, MsaaMode.Off] }, // K: a click on the row
+        { "FFBB", [MsaaMode.On, MsaaMode.Off, MsaaMode.On, MsaaMode.Auto] }, // F, B: a click on the forward or the back arrow
     };
 
     [Theory]
@@ -100,7 +101,9 @@ public sealed class PauseMenuTests
                 'R' => Frame(Right),
                 'L' => Frame(Left),
                 'C' => Frame(Choose),
-                _ => Click(Centre(MenuRow.AntiAliasing)),
+                'F' => Click(_layout.CycleForward.Center),
+                'B' => Click(_layout.CycleBack.Center),
+                _ => Click(Centre(MenuRow.AntiAliasing) with { X = _layout.Row(MenuRow.AntiAliasing).X + 10f }),
             };
             Assert.Equal(MenuEvent.Changed, e);
             Assert.Equal(Setting.AntiAliasing, _menu.ChangedSetting);
@@ -121,7 +124,6 @@ public sealed class PauseMenuTests
         _settings.AntiAliasing = stored;
 
         Assert.Equal(waits, _menu.AntiAliasingWaits);
-        Assert.Equal(waits, MenuTexts.AntiAliasing(stored, _menu.AntiAliasingWaits).EndsWith("(next start)", StringComparison.Ordinal));
     }
 
     [Fact]
