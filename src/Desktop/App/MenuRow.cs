@@ -10,6 +10,7 @@ public enum MenuRow
     Vibration,
     Fullscreen,
     ReduceMotion,
+    AntiAliasing,
     ResetProgress,
     Quit,
 }

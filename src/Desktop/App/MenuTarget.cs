@@ -10,4 +10,6 @@ internal enum MenuTarget
     VolumeUp,
     Yes,
     No,
+    CycleBack,
+    CycleForward,
 }

@@ -15,6 +15,11 @@ internal static class MenuTexts
     public const string No = "No";
     public const string CardHint = "Click or press Esc to play";
 
+    /// <summary>Under the anti-aliasing label while its value is not the one the window was made with.</summary>
+    public const string NextStart = "Applies at next start";
+
+    private static readonly string[] AntiAliasingModes = ["Auto", "On", "Off"];
+
     /// <summary>"0%" to "100%", one per volume step.</summary>
     private static readonly string[] Volumes = MakeVolumes();
 
@@ -26,6 +31,7 @@ internal static class MenuTexts
         MenuRow.Vibration => "Vibration",
         MenuRow.Fullscreen => "Fullscreen",
         MenuRow.ReduceMotion => "Reduce motion",
+        MenuRow.AntiAliasing => "Anti-aliasing",
         MenuRow.ResetProgress => "Reset progress",
         MenuRow.Quit => "Quit",
         _ => "",
@@ -35,6 +41,11 @@ internal static class MenuTexts
 
     /// <summary>The volume as shown; a value between steps (never kept) shows its step below.</summary>
     public static string Volume(int volume) => Volumes[Math.Clamp(volume, 0, PlayerSettings.MaxVolume) / PlayerSettings.VolumeStep];
+
+    public static string AntiAliasing(MsaaMode mode) => AntiAliasingModes[Math.Clamp((int)mode, 0, AntiAliasingModes.Length - 1)];
+
+    /// <summary>The anti-aliasing values, for making room for the widest.</summary>
+    public static IReadOnlyList<string> AntiAliasingTexts => AntiAliasingModes;
 
     /// <summary>The widest volume text, for making room for it.</summary>
     public static string WidestVolume => Volumes[^1];

@@ -61,16 +61,40 @@ internal sealed class MenuWidgets(Canvas2D canvas)
         canvas.FilledCircle(knob, 15f * unit, Knob);
     }
 
+    /// <summary>The arrows either side of a value that steps round a few choices.</summary>
+    public void Cycle(Rect back, Rect forward, float unit)
+    {
+        Arrow(back, -1f, unit);
+        Arrow(forward, 1f, unit);
+    }
+
+    private void Arrow(Rect rect, float direction, float unit)
+    {
+        var centre = Round(rect, unit);
+        var half = rect.Width * 0.2f;
+        var tip = centre + new Vector2(direction * half * 1.1f, 0f);
+        var back = centre.X - direction * half * 0.7f;
+        canvas.Triangle(tip, new Vector2(back, centre.Y - half), new Vector2(back, centre.Y + half), Ink);
+    }
+
     private void StepButton(Rect rect, bool plus, float unit)
+    {
+        var centre = Round(rect, unit);
+        var radius = rect.Width / 2f;
+        var arm = new Vector2(radius * 0.9f, 6f * unit);
+        canvas.TurnedRect(centre, arm, 0f, Ink);
+        if (plus)
+            canvas.TurnedRect(centre, arm, 90f, Ink);
+    }
+
+    /// <summary>A white round button with a thin rim; its centre.</summary>
+    private Vector2 Round(Rect rect, float unit)
     {
         var centre = rect.Center;
         var radius = rect.Width / 2f;
         canvas.FilledCircle(centre, radius, Edge);
         canvas.FilledCircle(centre, radius - 3f * unit, Knob);
-        var arm = new Vector2(radius * 0.9f, 6f * unit);
-        canvas.TurnedRect(centre, arm, 0f, Ink);
-        if (plus)
-            canvas.TurnedRect(centre, arm, 90f, Ink);
+        return centre;
     }
 
     private static Rect Grown(Rect r, float by) => new(r.X - by, r.Y - by, r.Width + 2f * by, r.Height + 2f * by);

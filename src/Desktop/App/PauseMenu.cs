@@ -5,7 +5,8 @@ namespace StudyHall.Desktop.App;
 /// <summary>
 /// The pause menu without its drawing: the rows, which one is highlighted, the settings they change
 /// and the "Reset all progress?" question, driven by one <see cref="MenuInput"/> a frame. Keys and
-/// the pad move the highlight (Up/Down, wrapping), change a value (Left/Right) and choose; the
+/// the pad move the highlight (Up/Down, wrapping), change a value (Left/Right; anti-aliasing cycles
+/// Auto, On, Off) and choose; the
 /// pointer highlights what it hovers and chooses on release over what it pressed, so a click that
 /// began elsewhere (or outside the menu) does nothing. Esc and B step back, Start leaves at once.
 /// </summary>
@@ -28,6 +29,12 @@ internal sealed class PauseMenu(PlayerSettings settings)
 
     /// <summary>What the pointer went down on and has not yet let go of (drawn pressed).</summary>
     public MenuHit Pressed => _pressed;
+
+    /// <summary>The anti-aliasing the open window was made with; the stored choice takes effect only at a new start.</summary>
+    public MsaaMode AntiAliasingInUse { get; set; }
+
+    /// <summary>The stored anti-aliasing differs from the window's, so the row says it waits for the next start.</summary>
+    public bool AntiAliasingWaits => settings.AntiAliasing != AntiAliasingInUse;
 
     /// <summary>The setting a <see cref="MenuEvent.Changed"/> changed.</summary>
     public Setting ChangedSetting { get; private set; }
@@ -108,6 +115,12 @@ internal sealed class PauseMenu(PlayerSettings settings)
             case MenuTarget.VolumeUp:
                 SetVolume(settings.Volume + PlayerSettings.VolumeStep);
                 break;
+            case MenuTarget.CycleBack:
+                CycleAntiAliasing(-1);
+                break;
+            case MenuTarget.CycleForward:
+                CycleAntiAliasing(1);
+                break;
             case MenuTarget.Yes:
                 Raise(MenuEvent.ResetProgress);
                 break;
@@ -144,6 +157,9 @@ internal sealed class PauseMenu(PlayerSettings settings)
                 // Choosing alone steps the volume up and round, so the pad's A or Enter reach every value too.
                 SetVolume(settings.Volume >= PlayerSettings.MaxVolume ? 0 : settings.Volume + PlayerSettings.VolumeStep);
                 break;
+            case MenuRow.AntiAliasing:
+                CycleAntiAliasing(1);
+                break;
             case MenuRow.ResetProgress:
                 Confirming = true;
                 YesSelected = false;
@@ -179,6 +195,8 @@ internal sealed class PauseMenu(PlayerSettings settings)
         }
         if (Selected == MenuRow.Volume)
             SetVolume(settings.Volume + by * PlayerSettings.VolumeStep);
+        else if (Selected == MenuRow.AntiAliasing)
+            CycleAntiAliasing(by);
         else if (SettingOf(Selected) is not null)
             Toggle(Selected);
     }
@@ -205,6 +223,14 @@ internal sealed class PauseMenu(PlayerSettings settings)
                 return;
         }
         Changed(setting);
+    }
+
+    /// <summary>Auto, On, Off and round again; <paramref name="by"/> -1 goes the other way.</summary>
+    private void CycleAntiAliasing(int by)
+    {
+        const int modes = (int)MsaaMode.Off + 1;
+        settings.AntiAliasing = (MsaaMode)(((int)settings.AntiAliasing + by + modes) % modes);
+        Changed(Setting.AntiAliasing);
     }
 
     private void SetVolume(int volume)
@@ -242,6 +268,7 @@ internal sealed class PauseMenu(PlayerSettings settings)
         MenuRow.Vibration => Setting.Vibration,
         MenuRow.Fullscreen => Setting.Fullscreen,
         MenuRow.ReduceMotion => Setting.ReduceMotion,
+        MenuRow.AntiAliasing => Setting.AntiAliasing,
         _ => null,
     };
 }

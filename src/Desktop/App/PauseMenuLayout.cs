@@ -17,9 +17,9 @@ internal sealed class PauseMenuLayout
     public const float PanelWidth = 880f;
     public const float Padding = 40f;
     public const float TopPadding = 28f;
-    public const float TitleHeight = 136f;
+    public const float TitleHeight = 120f;
     public const float RowHeight = 112f;
-    public const float RowGap = 12f;
+    public const float RowGap = 10f;
     public const float GroupGap = 22f;
     public const float PanelHeight = TopPadding + TitleHeight + RowCount * RowHeight + (RowCount - 1) * RowGap + 2 * GroupGap + Padding;
     public const float LabelInset = 34f;
@@ -30,12 +30,13 @@ internal sealed class PauseMenuLayout
     public const float BarWidth = 230f;
     public const float BarHeight = 16f;
     public const float ControlGap = 20f;
+    public const float CycleValueWidth = 150f;
     public const float ConfirmHeight = 440f;
     public const float ButtonGap = 24f;
     public const float CardWidth = 760f;
     public const float CardHeight = 300f;
 
-    private const int RowCount = 8;
+    private const int RowCount = (int)MenuRow.Quit + 1;
     private const float ShortSideUnits = 1000f;
     private const float WidthShare = 0.92f;
     private const float HeightShare = 0.82f;
@@ -58,6 +59,11 @@ internal sealed class PauseMenuLayout
     public Rect VolumeBar { get; private set; }
 
     public Rect VolumeUp { get; private set; }
+
+    /// <summary>The anti-aliasing row's arrows, either side of its value.</summary>
+    public Rect CycleBack { get; private set; }
+
+    public Rect CycleForward { get; private set; }
 
     public Rect ConfirmPanel { get; private set; }
 
@@ -95,6 +101,7 @@ internal sealed class PauseMenuLayout
         Panel = Centred(centre, PanelWidth, PanelHeight);
         PlaceRows();
         PlaceVolume();
+        PlaceCycle();
         PlaceConfirm(centre);
         Card = Centred(centre, CardWidth, CardHeight);
     }
@@ -115,6 +122,8 @@ internal sealed class PauseMenuLayout
             var row = (MenuRow)i;
             if (row == MenuRow.Volume)
                 return new MenuHit(VolumeTarget(point), row);
+            if (row == MenuRow.AntiAliasing)
+                return new MenuHit(CycleTarget(point), row);
             return new MenuHit(MenuTarget.Row, row);
         }
         return MenuHit.Nothing;
@@ -137,6 +146,15 @@ internal sealed class PauseMenuLayout
         if (point.X >= VolumeBar.X - slack)
             return MenuTarget.VolumeBar;
         return point.X >= VolumeDown.X - slack ? MenuTarget.VolumeDown : MenuTarget.Row;
+    }
+
+    /// <summary>Across the anti-aliasing row: the arrows each reach half the gap to the value and the row's full height; the rest is the row.</summary>
+    private MenuTarget CycleTarget(Vector2 point)
+    {
+        var slack = ControlGap * Unit / 2f;
+        if (point.X >= CycleForward.X - slack)
+            return MenuTarget.CycleForward;
+        return point.X >= CycleBack.X - slack && point.X <= CycleBack.X + CycleBack.Width + slack ? MenuTarget.CycleBack : MenuTarget.Row;
     }
 
     private void PlaceRows()
@@ -165,6 +183,20 @@ internal sealed class PauseMenuLayout
         VolumeBar = new Rect(barRight - BarWidth * u, middle - BarHeight * u / 2f, BarWidth * u, BarHeight * u);
         VolumeDown = new Rect(VolumeBar.X - (ControlGap + StepButton) * u, middle - StepButton * u / 2f, StepButton * u, StepButton * u);
     }
+
+    private void PlaceCycle()
+    {
+        var u = Unit;
+        var row = Row(MenuRow.AntiAliasing);
+        var middle = row.Center.Y;
+        var right = row.X + row.Width - ControlInset * u;
+        CycleForward = new Rect(right - StepButton * u, middle - StepButton * u / 2f, StepButton * u, StepButton * u);
+        var back = CycleForward.X - (2f * ControlGap + CycleValueWidth + StepButton) * u;
+        CycleBack = new Rect(back, middle - StepButton * u / 2f, StepButton * u, StepButton * u);
+    }
+
+    /// <summary>The room for the anti-aliasing value, between its arrows.</summary>
+    public Rect CycleValue => new(CycleBack.X + CycleBack.Width + ControlGap * Unit, CycleBack.Y, CycleValueWidth * Unit, CycleBack.Height);
 
     private void PlaceConfirm(Vector2 centre)
     {

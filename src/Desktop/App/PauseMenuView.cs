@@ -19,6 +19,7 @@ internal sealed class PauseMenuView(Canvas2D canvas, FontSet fonts)
     private const float ValueSize = 40f;
     private const float QuestionSize = 60f;
     private const float HintSize = 38f;
+    private const float NoteSize = 30f;
     private const float CardTitleSize = 96f;
     private const float ValueGap = 20f;
 
@@ -32,6 +33,7 @@ internal sealed class PauseMenuView(Canvas2D canvas, FontSet fonts)
     private static readonly Color YesLit = new((byte)230, (byte)92, (byte)80, (byte)255);
     private static readonly Color Ink = new((byte)44, (byte)52, (byte)74, (byte)255);
     private static readonly Color Soft = new((byte)112, (byte)116, (byte)132, (byte)255);
+    private static readonly Color Waiting = new((byte)168, (byte)98, (byte)14, (byte)255);
     private static readonly Color Danger = new((byte)196, (byte)60, (byte)52, (byte)255);
     private static readonly Color White = new((byte)255, (byte)255, (byte)255, (byte)255);
 
@@ -80,6 +82,11 @@ internal sealed class PauseMenuView(Canvas2D canvas, FontSet fonts)
             return;
         }
         var labelBox = rect with { X = rect.X + PauseMenuLayout.LabelInset * u, Width = rect.Width - PauseMenuLayout.LabelInset * u };
+        if (setting == Setting.AntiAliasing)
+        {
+            DrawAntiAliasing(menu, layout, labelBox, label);
+            return;
+        }
         Text(fonts.Bold, label, labelBox, LabelSize * u, Ink, TextAnchor.MiddleLeft);
         if (setting == Setting.Volume)
         {
@@ -91,6 +98,25 @@ internal sealed class PauseMenuView(Canvas2D canvas, FontSet fonts)
         var knob = layout.Switch(row);
         _widgets.Switch(knob, on);
         ValueText(MenuTexts.Switch(on), knob.X, rect, u, on ? Ink : Soft);
+    }
+
+    /// <summary>The value between its arrows; while it is not the window's own, a note under the label says when it applies.</summary>
+    private void DrawAntiAliasing(PauseMenu menu, PauseMenuLayout layout, Rect labelBox, string label)
+    {
+        var u = layout.Unit;
+        if (menu.AntiAliasingWaits)
+        {
+            var top = labelBox with { Height = labelBox.Height * 0.6f };
+            Text(fonts.Bold, label, top, LabelSize * u, Ink, TextAnchor.MiddleLeft);
+            var note = labelBox with { Y = labelBox.Y + labelBox.Height * 0.52f, Height = labelBox.Height * 0.36f };
+            Text(fonts.Regular, MenuTexts.NextStart, note, NoteSize * u, Waiting, TextAnchor.MiddleLeft);
+        }
+        else
+        {
+            Text(fonts.Bold, label, labelBox, LabelSize * u, Ink, TextAnchor.MiddleLeft);
+        }
+        _widgets.Cycle(layout.CycleBack, layout.CycleForward, u);
+        Text(fonts.Regular, MenuTexts.AntiAliasing(menu.Settings.AntiAliasing), layout.CycleValue, ValueSize * u, Ink, TextAnchor.MiddleCenter);
     }
 
     private void DrawQuestion(PauseMenu menu, PauseMenuLayout layout)
@@ -158,19 +184,38 @@ internal sealed class PauseMenuView(Canvas2D canvas, FontSet fonts)
                 scale = MathF.Min(scale, Room(fonts.Bold, label, LabelSize * u, rect.Width - 2f * margin));
                 continue;
             }
-            var control = setting == Setting.Volume ? layout.VolumeDown.X : layout.Switch(row).X;
-            var value = setting == Setting.Volume ? MenuTexts.WidestVolume : MenuTexts.Off;
-            var valueWidth = canvas.MeasureText(fonts.Regular, value, ValueSize * u).X;
+            var control = setting switch
+            {
+                Setting.Volume => layout.VolumeDown.X,
+                Setting.AntiAliasing => layout.CycleBack.X,
+                _ => layout.Switch(row).X,
+            };
+            var valueWidth = setting switch
+            {
+                Setting.Volume => canvas.MeasureText(fonts.Regular, MenuTexts.WidestVolume, ValueSize * u).X,
+                Setting.AntiAliasing => 0f,
+                _ => canvas.MeasureText(fonts.Regular, MenuTexts.Off, ValueSize * u).X,
+            };
             var labelWidth = canvas.MeasureText(fonts.Bold, label, LabelSize * u).X;
             var room = control - ValueGap * u - margin - (rect.X + PauseMenuLayout.LabelInset * u);
             if (labelWidth + valueWidth > 0f)
                 scale = MathF.Min(scale, room / (labelWidth + valueWidth));
         }
+        scale = MathF.Min(scale, Room(fonts.Regular, MenuTexts.NextStart, NoteSize * u, layout.CycleBack.X - ValueGap * u - margin - (layout.Row(MenuRow.AntiAliasing).X + PauseMenuLayout.LabelInset * u)));
+        scale = MathF.Min(scale, layout.CycleValue.Width / MathF.Max(1f, WidestAntiAliasing(u)));
         var inner = layout.ConfirmPanel.Width - 2f * PauseMenuLayout.Padding * u - 2f * margin;
         scale = MathF.Min(scale, Room(fonts.Bold, MenuTexts.Question, QuestionSize * u, inner));
         scale = MathF.Min(scale, Room(fonts.Regular, MenuTexts.QuestionFirstLine, HintSize * u, inner));
         scale = MathF.Min(scale, Room(fonts.Regular, MenuTexts.CardHint, LabelSize * u, layout.Card.Width - 2f * margin));
         _textScale = Math.Clamp(scale, 0.3f, 1f);
+    }
+
+    private float WidestAntiAliasing(float u)
+    {
+        var widest = 0f;
+        foreach (var text in MenuTexts.AntiAliasingTexts)
+            widest = MathF.Max(widest, canvas.MeasureText(fonts.Regular, text, ValueSize * u).X);
+        return widest;
     }
 
     private float Room(Font font, string text, float size, float width)

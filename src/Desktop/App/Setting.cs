@@ -9,4 +9,5 @@ public enum Setting
     Vibration,
     Fullscreen,
     ReduceMotion,
+    AntiAliasing,
 }

@@ -4,7 +4,7 @@ namespace StudyHall.Desktop.App;
 
 /// <summary>
 /// The settings' entries in the progress store, under their own keys beside the game's: on/off
-/// values as 1 or 0, the volume as 0..100 in steps of 10. A stored value of the wrong kind or out of
+/// values as 1 or 0, the volume as 0..100 in steps of 10, anti-aliasing as 0 auto, 1 on, 2 off. A stored value of the wrong kind or out of
 /// range is one warning line and the default; an off-step volume is rounded to the nearest step.
 /// </summary>
 internal static class SettingsStore
@@ -14,8 +14,9 @@ internal static class SettingsStore
     public const string VibrationKey = "Settings.Vibration";
     public const string FullscreenKey = "Settings.Fullscreen";
     public const string ReduceMotionKey = "Settings.ReduceMotion";
+    public const string AntiAliasingKey = "Settings.AntiAliasing";
 
-    public static IReadOnlyList<string> Keys { get; } = [SoundKey, VolumeKey, VibrationKey, FullscreenKey, ReduceMotionKey];
+    public static IReadOnlyList<string> Keys { get; } = [SoundKey, VolumeKey, VibrationKey, FullscreenKey, ReduceMotionKey, AntiAliasingKey];
 
     public static string KeyOf(Setting setting) => setting switch
     {
@@ -24,6 +25,7 @@ internal static class SettingsStore
         Setting.Vibration => VibrationKey,
         Setting.Fullscreen => FullscreenKey,
         Setting.ReduceMotion => ReduceMotionKey,
+        Setting.AntiAliasing => AntiAliasingKey,
         _ => throw new ArgumentOutOfRangeException(nameof(setting), setting, null),
     };
 
@@ -37,12 +39,18 @@ internal static class SettingsStore
             Vibration = ReadSwitch(store, VibrationKey, defaults.Vibration, log),
             Fullscreen = ReadSwitch(store, FullscreenKey, defaults.Fullscreen, log),
             ReduceMotion = ReadSwitch(store, ReduceMotionKey, defaults.ReduceMotion, log),
+            AntiAliasing = ReadAntiAliasing(store, defaults.AntiAliasing, log),
         };
     }
 
     /// <summary>Sets the entry of <paramref name="setting"/> from <paramref name="settings"/>; the caller writes it out.</summary>
     public static void Write(IKeyValueStore store, PlayerSettings settings, Setting setting)
     {
+        if (setting == Setting.AntiAliasing)
+        {
+            store.SetInt(AntiAliasingKey, (int)settings.AntiAliasing);
+            return;
+        }
         var value = setting switch
         {
             Setting.Sound => settings.Sound,
@@ -61,6 +69,15 @@ internal static class SettingsStore
         if (stored is 0 or 1)
             return stored == 1;
         log.Warning($"Settings: \"{key}\" holds {stored}, not 1 or 0; using {(fallback ? 1 : 0)}.");
+        return fallback;
+    }
+
+    private static MsaaMode ReadAntiAliasing(IKeyValueStore store, MsaaMode fallback, Log log)
+    {
+        var stored = store.GetInt(AntiAliasingKey, (int)fallback);
+        if (stored is (int)MsaaMode.Auto or (int)MsaaMode.On or (int)MsaaMode.Off)
+            return (MsaaMode)stored;
+        log.Warning($"Settings: \"{AntiAliasingKey}\" holds {stored}, not 0 (auto), 1 (on) or 2 (off); using {(int)fallback}.");
         return fallback;
     }
 

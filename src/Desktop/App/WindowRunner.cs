@@ -16,7 +16,7 @@ internal static class WindowRunner
         var session = GameSession.Start(options, log, capture);
         try
         {
-            var antiAliasing = new AntiAliasing(options.Msaa);
+            var antiAliasing = new AntiAliasing(options.Msaa, session.Settings.AntiAliasing);
             if (!GameWindow.Open(WindowOptions(options, session), antiAliasing, log))
                 return DesktopApp.FailureExitCode;
             try

@@ -1,5 +1,5 @@
 using System.CommandLine;
-using StudyHall.Desktop.Rendering;
+using StudyHall.Engine;
 
 namespace StudyHall.Desktop.CommandLine;
 
@@ -25,12 +25,11 @@ internal sealed class AppOptionSet
 
     public readonly Option<bool> Fullscreen = new("--fullscreen") { Description = "Fill the monitor (borderless)." };
 
-    public readonly Option<MsaaMode> Msaa = new("--msaa")
+    public readonly Option<MsaaMode?> Msaa = new("--msaa")
     {
-        Description = "Anti-aliasing (MSAA 4x): on, off, or auto: on unless the GL renderer is a software one (default).",
+        Description = "Anti-aliasing (MSAA 4x) for this run: on, off, or auto: on unless the GL renderer is a software one. Without it the menu's Anti-aliasing setting decides (auto at first).",
         HelpName = "on|off|auto",
         CustomParser = OptionParsers.Msaa,
-        DefaultValueFactory = _ => MsaaMode.Auto,
     };
 
     public readonly Option<int?> Seed = new("--seed")

@@ -1,4 +1,4 @@
-using StudyHall.Desktop.Rendering;
+using StudyHall.Engine;
 
 namespace StudyHall.Desktop.CommandLine;
 
@@ -17,8 +17,8 @@ internal sealed record AppOptions
 
     public bool Fullscreen { get; init; }
 
-    /// <summary>Multisample anti-aliasing: on, off, or off on a software GL renderer only.</summary>
-    public MsaaMode Msaa { get; init; } = MsaaMode.Auto;
+    /// <summary>Multisample anti-aliasing: on, off, or off on a software GL renderer only; null when not given, so the stored setting decides.</summary>
+    public MsaaMode? Msaa { get; init; }
 
     public int? Seed { get; init; }
 

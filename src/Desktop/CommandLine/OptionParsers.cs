@@ -1,6 +1,6 @@
 using System.CommandLine.Parsing;
 using System.Globalization;
-using StudyHall.Desktop.Rendering;
+using StudyHall.Engine;
 
 namespace StudyHall.Desktop.CommandLine;
 
@@ -73,7 +73,7 @@ internal static class OptionParsers
         return null;
     }
 
-    public static MsaaMode Msaa(ArgumentResult result)
+    public static MsaaMode? Msaa(ArgumentResult result)
     {
         var text = Token(result);
         switch (text.ToLowerInvariant())

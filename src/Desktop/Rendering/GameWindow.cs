@@ -26,7 +26,7 @@ internal static class GameWindow
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow;
         if (!options.BenchRender)
             flags |= ConfigFlags.VSyncHint;
-        var msaa = MsaaPolicy.BeforeOpening(antiAliasing.Choice, Environment.GetEnvironmentVariable, out var reason);
+        var msaa = MsaaPolicy.BeforeOpening(antiAliasing.Choice, Environment.GetEnvironmentVariable, out var reason, antiAliasing.ChosenBy);
         if (!OpenHidden(msaa == true ? flags | ConfigFlags.Msaa4xHint : flags, log))
             return false;
         if (msaa is null)

@@ -1,3 +1,5 @@
+using StudyHall.Engine;
+
 namespace StudyHall.Desktop.Rendering;
 
 /// <summary>
@@ -16,20 +18,20 @@ internal static class MsaaPolicy
 
     private static readonly string[] SoftwareGalliumDrivers = ["llvmpipe", "softpipe", "swr"];
 
-    /// <summary>On or off before the window opens, or null when the renderer must be asked.</summary>
-    public static bool? BeforeOpening(MsaaMode choice, Func<string, string?> environment, out string reason)
+    /// <summary>On or off before the window opens, or null when the renderer must be asked; <paramref name="chosenBy"/> names who chose, for the reason.</summary>
+    public static bool? BeforeOpening(MsaaMode choice, Func<string, string?> environment, out string reason, string chosenBy = AntiAliasing.CommandLineSource)
     {
         switch (choice)
         {
             case MsaaMode.On:
-                reason = "--msaa on";
+                reason = $"{chosenBy} on";
                 return true;
             case MsaaMode.Off:
-                reason = "--msaa off";
+                reason = $"{chosenBy} off";
                 return false;
         }
         var hint = SoftwareHint(environment);
-        reason = hint is null ? "" : $"{hint} asks for software GL; --msaa on turns it on";
+        reason = hint is null ? "" : $"{hint} asks for software GL; --msaa on or the Anti-aliasing setting turns it on";
         return hint is null ? null : false;
     }
 
@@ -43,7 +45,7 @@ internal static class MsaaPolicy
         }
         if (IsSoftwareRenderer(renderer))
         {
-            reason = $"software renderer {renderer}; --msaa on turns it on";
+            reason = $"software renderer {renderer}; --msaa on or the Anti-aliasing setting turns it on";
             return false;
         }
         reason = $"renderer {renderer}";

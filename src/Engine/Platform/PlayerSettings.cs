@@ -1,7 +1,7 @@
 namespace StudyHall.Engine;
 
 /// <summary>
-/// The player's own choices (sound, vibration, fullscreen, reduced motion), kept apart from the
+/// The player's own choices (sound, vibration, fullscreen, reduced motion, anti-aliasing), kept apart from the
 /// game's progress. The desktop app reads them from the store at start and offers this one object
 /// to the host as a service, so the game's presentation can honour them headless as well as in a
 /// window; whoever changes a value writes it back.
@@ -30,4 +30,7 @@ public sealed class PlayerSettings
 
     /// <summary>No camera shake, no flashes and fewer particles.</summary>
     public bool ReduceMotion { get; set; }
+
+    /// <summary>The window's MSAA; the GL context takes it only when the window opens, so a change shows at the next start.</summary>
+    public MsaaMode AntiAliasing { get; set; }
 }

@@ -32,6 +32,9 @@ public sealed class PauseMenuLayoutTests
             above = rect;
         }
         var volume = _layout.Row(MenuRow.Volume);
+        var antiAliasing = _layout.Row(MenuRow.AntiAliasing);
+        Assert.True(Inside(_layout.CycleBack, antiAliasing) && Inside(_layout.CycleForward, antiAliasing));
+        Assert.True(_layout.CycleBack.Max.X < _layout.CycleValue.X && _layout.CycleValue.Max.X < _layout.CycleForward.X);
         Assert.True(Inside(_layout.VolumeDown, volume) && Inside(_layout.VolumeBar, volume) && Inside(_layout.VolumeUp, volume));
         Assert.True(_layout.VolumeDown.Max.X < _layout.VolumeBar.X && _layout.VolumeBar.Max.X < _layout.VolumeUp.X);
         Assert.True(Inside(_layout.Switch(MenuRow.ReduceMotion), _layout.Row(MenuRow.ReduceMotion)));
@@ -66,7 +69,7 @@ public sealed class PauseMenuLayoutTests
     }
 
     [Fact]
-    public void TheVolumeRowSplitsIntoItsLabelAndItsThreeControls()
+    public void TheVolumeAndAntiAliasingRowsSplitIntoTheirLabelAndTheirControls()
     {
         _layout.Fit(540, 960);
         var row = _layout.Row(MenuRow.Volume);
@@ -78,6 +81,13 @@ public sealed class PauseMenuLayoutTests
         Assert.Equal(MenuTarget.VolumeUp, _layout.HitAt(new Vector2(_layout.VolumeUp.Center.X, y), false).Target);
         Assert.True(_layout.HitAt(new Vector2(2f, 2f), false).IsNothing);
         Assert.True(_layout.HitAt(row.Center, confirming: true).IsNothing);
+
+        var cycle = _layout.Row(MenuRow.AntiAliasing);
+        var cy = cycle.Y + 2f;
+        Assert.Equal(new MenuHit(MenuTarget.Row, MenuRow.AntiAliasing), _layout.HitAt(new Vector2(cycle.X + 5f, cy), false));
+        Assert.Equal(MenuTarget.CycleBack, _layout.HitAt(new Vector2(_layout.CycleBack.Center.X, cy), false).Target);
+        Assert.Equal(MenuTarget.Row, _layout.HitAt(new Vector2(_layout.CycleValue.Center.X, cy), false).Target);
+        Assert.Equal(MenuTarget.CycleForward, _layout.HitAt(new Vector2(_layout.CycleForward.Center.X, cy), false).Target);
     }
 
     [Theory]

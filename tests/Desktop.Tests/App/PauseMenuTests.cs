@@ -30,12 +30,12 @@ public sealed class PauseMenuTests
     {
         Assert.Equal(MenuRow.Resume, _menu.Selected);
         var seen = new List<MenuRow>();
-        for (var i = 0; i < 8; i++)
+        for (var i = 0; i < 9; i++)
         {
             Assert.Equal(MenuEvent.Moved, Frame(Down));
             seen.Add(_menu.Selected);
         }
-        Assert.Equal([MenuRow.Sound, MenuRow.Volume, MenuRow.Vibration, MenuRow.Fullscreen, MenuRow.ReduceMotion, MenuRow.ResetProgress, MenuRow.Quit, MenuRow.Resume], seen);
+        Assert.Equal([MenuRow.Sound, MenuRow.Volume, MenuRow.Vibration, MenuRow.Fullscreen, MenuRow.ReduceMotion, MenuRow.AntiAliasing, MenuRow.ResetProgress, MenuRow.Quit, MenuRow.Resume], seen);
 
         Frame(Up);
         Assert.Equal(MenuRow.Quit, _menu.Selected);
@@ -50,7 +50,7 @@ public sealed class PauseMenuTests
         Select(row);
 
         Assert.Equal(expected, Frame(Choose));
-        Assert.True(_settings is { Sound: true, Volume: PlayerSettings.DefaultVolume, Vibration: true, Fullscreen: false, ReduceMotion: false });
+        Assert.True(_settings is { Sound: true, Volume: PlayerSettings.DefaultVolume, Vibration: true, Fullscreen: false, ReduceMotion: false, AntiAliasing: MsaaMode.Auto });
     }
 
     public static TheoryData<MenuRow, Setting, Func<PlayerSettings, bool>> Switches() => new()
@@ -76,6 +76,54 @@ public sealed class PauseMenuTests
             before = value(_settings);
         }
         Assert.Equal(row, _menu.Selected);
+    }
+
+    public static TheoryData<string, MsaaMode[]> AntiAliasingSteps() => new()
+    {
+        // what is pressed on the row, one frame each; the setting after each
+        { "RRRR", [MsaaMode.On, MsaaMode.Off, MsaaMode.Auto, MsaaMode.On] },
+        { "LLLL", [MsaaMode.Off, MsaaMode.On, MsaaMode.Auto, MsaaMode.Off] },
+        { "CCC", [MsaaMode.On, MsaaMode.Off, MsaaMode.Auto] },
+        { "RLCK", [MsaaMode.On, MsaaMode.Auto, MsaaMode.On, MsaaMode.Off] }, // K: a click on the row
+        { "FFBB", [MsaaMode.On, MsaaMode.Off, MsaaMode.On, MsaaMode.Auto] }, // F, B: a click on the forward or the back arrow
+    };
+
+    [Theory]
+    [MemberData(nameof(AntiAliasingSteps))]
+    public void AntiAliasingCyclesAutoOnOffEitherWayByKeysPadAndClick(string presses, MsaaMode[] expected)
+    {
+        Select(MenuRow.AntiAliasing);
+        var seen = new List<MsaaMode>();
+        foreach (var press in presses)
+        {
+            var e = press switch
+            {
+                'R' => Frame(Right),
+                'L' => Frame(Left),
+                'C' => Frame(Choose),
+                'F' => Click(_layout.CycleForward.Center),
+                'B' => Click(_layout.CycleBack.Center),
+                _ => Click(Centre(MenuRow.AntiAliasing) with { X = _layout.Row(MenuRow.AntiAliasing).X + 10f }),
+            };
+            Assert.Equal(MenuEvent.Changed, e);
+            Assert.Equal(Setting.AntiAliasing, _menu.ChangedSetting);
+            seen.Add(_settings.AntiAliasing);
+        }
+        Assert.Equal(expected, seen);
+        Assert.Equal(MenuRow.AntiAliasing, _menu.Selected);
+    }
+
+    [Theory]
+    [InlineData(MsaaMode.Auto, MsaaMode.Auto, false)]
+    [InlineData(MsaaMode.Auto, MsaaMode.Off, true)]
+    [InlineData(MsaaMode.On, MsaaMode.Auto, true)]
+    [InlineData(MsaaMode.Off, MsaaMode.Off, false)]
+    public void AnAntiAliasingTheWindowWasNotMadeWithWaitsForTheNextStart(MsaaMode inUse, MsaaMode stored, bool waits)
+    {
+        _menu.AntiAliasingInUse = inUse;
+        _settings.AntiAliasing = stored;
+
+        Assert.Equal(waits, _menu.AntiAliasingWaits);
     }
 
     [Fact]
@@ -169,6 +217,7 @@ public sealed class PauseMenuTests
     [InlineData(MenuRow.Resume, MenuEvent.Resume)]
     [InlineData(MenuRow.Sound, MenuEvent.Changed)]
     [InlineData(MenuRow.ReduceMotion, MenuEvent.Changed)]
+    [InlineData(MenuRow.AntiAliasing, MenuEvent.Changed)]
     [InlineData(MenuRow.ResetProgress, MenuEvent.AskedReset)]
     [InlineData(MenuRow.Quit, MenuEvent.Quit)]
     public void AClickChoosesOnReleaseOverTheRowItPressed(MenuRow row, MenuEvent expected)

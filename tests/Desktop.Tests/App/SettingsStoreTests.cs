@@ -14,7 +14,7 @@ public sealed class SettingsStoreTests : IDisposable
         using (var first = GameSession.Start(Options(), new Log(), null))
         {
             var s = first.Settings;
-            (s.Sound, s.Volume, s.Vibration, s.Fullscreen, s.ReduceMotion) = (false, 30, false, true, true);
+            (s.Sound, s.Volume, s.Vibration, s.Fullscreen, s.ReduceMotion, s.AntiAliasing) = (false, 30, false, true, true, MsaaMode.Off);
             foreach (var setting in Enum.GetValues<Setting>())
                 SettingsStore.Write(first.Store, s, setting);
         }
@@ -23,7 +23,8 @@ public sealed class SettingsStoreTests : IDisposable
         using var second = GameSession.Start(Options(), log, null);
 
         var read = second.Settings;
-        Assert.Equal((false, 30, false, true, true), (read.Sound, read.Volume, read.Vibration, read.Fullscreen, read.ReduceMotion));
+        Assert.Equal((false, 30, false, true, true, MsaaMode.Off), (read.Sound, read.Volume, read.Vibration, read.Fullscreen, read.ReduceMotion, read.AntiAliasing));
+        Assert.Equal(2, second.Store.GetInt(SettingsStore.AntiAliasingKey));
         Assert.Same(read, second.Host.GetService<PlayerSettings>());
         Assert.Empty(log.Lines(LogLevel.Warning));
     }
@@ -34,13 +35,13 @@ public sealed class SettingsStoreTests : IDisposable
         var log = new Log();
         var s = SettingsStore.Read(new MemoryStore(), log);
 
-        Assert.Equal((true, PlayerSettings.DefaultVolume, true, false, false), (s.Sound, s.Volume, s.Vibration, s.Fullscreen, s.ReduceMotion));
+        Assert.Equal((true, PlayerSettings.DefaultVolume, true, false, false, MsaaMode.Auto), (s.Sound, s.Volume, s.Vibration, s.Fullscreen, s.ReduceMotion, s.AntiAliasing));
         Assert.Empty(log.Lines(LogLevel.Warning));
     }
 
     public static TheoryData<string, object, int, bool> StoredValues() => new()
     {
-        // key, what the file holds, what is read (the volume, or 1/0), whether a line warns of it
+        // key, what the file holds, what is read (the volume, anti-aliasing's number, or 1/0), whether a line warns of it
         { SettingsStore.SoundKey, 0, 0, false },
         { SettingsStore.SoundKey, 2, 1, true },
         { SettingsStore.SoundKey, -1, 1, true },
@@ -57,6 +58,13 @@ public sealed class SettingsStoreTests : IDisposable
         { SettingsStore.VolumeKey, -10, PlayerSettings.DefaultVolume, true },
         { SettingsStore.VolumeKey, int.MinValue, PlayerSettings.DefaultVolume, true },
         { SettingsStore.VolumeKey, "loud", PlayerSettings.DefaultVolume, true },
+        { SettingsStore.AntiAliasingKey, 0, (int)MsaaMode.Auto, false },
+        { SettingsStore.AntiAliasingKey, 1, (int)MsaaMode.On, false },
+        { SettingsStore.AntiAliasingKey, 2, (int)MsaaMode.Off, false },
+        { SettingsStore.AntiAliasingKey, 3, (int)MsaaMode.Auto, true },
+        { SettingsStore.AntiAliasingKey, -1, (int)MsaaMode.Auto, true },
+        { SettingsStore.AntiAliasingKey, int.MaxValue, (int)MsaaMode.Auto, true },
+        { SettingsStore.AntiAliasingKey, "on", (int)MsaaMode.Auto, true },
     };
 
     [Theory]
@@ -74,6 +82,7 @@ public sealed class SettingsStoreTests : IDisposable
             SettingsStore.VibrationKey => s.Vibration ? 1 : 0,
             SettingsStore.FullscreenKey => s.Fullscreen ? 1 : 0,
             SettingsStore.ReduceMotionKey => s.ReduceMotion ? 1 : 0,
+            SettingsStore.AntiAliasingKey => (int)s.AntiAliasing,
             _ => s.Volume,
         };
         Assert.Equal(expected, read);

@@ -104,6 +104,21 @@ public sealed class WindowControlsTests : IDisposable
     }
 
     [Fact]
+    public void AnAntiAliasingChangeInTheMenuIsWrittenOutAtOnceAndAsksTheWindowForNothing()
+    {
+        Tap(KeyboardKey.Escape);
+        while (_controls.Menu.Selected != MenuRow.AntiAliasing)
+            Tap(KeyboardKey.S);
+
+        var commands = Tap(KeyboardKey.Left);
+        Assert.Equal((int)MsaaMode.Off, _store.Disk[SettingsStore.AntiAliasingKey]);
+        Assert.True(commands.MenuClick);
+        Assert.False(commands.FullscreenChanged || commands.SoundChanged || commands.Quit);
+        Click(_controls.Layout.Row(MenuRow.AntiAliasing).Center);
+        Assert.Equal((int)MsaaMode.Auto, _store.Disk[SettingsStore.AntiAliasingKey]);
+    }
+
+    [Fact]
     public void AClickOutsideTheMenuDoesNotResumeButAnyClickLeavesTheCard()
     {
         Tap(KeyboardKey.Escape);

@@ -1,5 +1,5 @@
 using StudyHall.Desktop.CommandLine;
-using StudyHall.Desktop.Rendering;
+using StudyHall.Engine;
 
 namespace StudyHall.Desktop.Tests.CommandLine;
 
@@ -12,6 +12,8 @@ public class AppCommandLineTests
 
         Assert.True(outcome.IsValid);
         Assert.Equal(new AppOptions(), outcome.Options);
+        // Not given, --msaa leaves the choice to the stored setting.
+        Assert.Null(outcome.Options!.Msaa);
     }
 
     [Fact]

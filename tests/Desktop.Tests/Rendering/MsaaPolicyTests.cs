@@ -1,4 +1,5 @@
 using StudyHall.Desktop.Rendering;
+using StudyHall.Engine;
 
 namespace StudyHall.Desktop.Tests.Rendering;
 
@@ -64,6 +65,34 @@ public sealed class MsaaPolicyTests
         Assert.Equal(on, MsaaPolicy.BeforeOpening(choice, software, out var reason));
         Assert.Equal(on, MsaaPolicy.BeforeOpening(choice, NoEnvironment, out _));
         Assert.Contains("--msaa", reason, StringComparison.Ordinal);
+    }
+
+    public static TheoryData<MsaaMode?, MsaaMode, MsaaMode, string> Precedence() => new()
+    {
+        // --msaa (null: not given), the stored setting, the choice for the run, who made it
+        { null, MsaaMode.Auto, MsaaMode.Auto, AntiAliasing.SettingSource },
+        { null, MsaaMode.On, MsaaMode.On, AntiAliasing.SettingSource },
+        { null, MsaaMode.Off, MsaaMode.Off, AntiAliasing.SettingSource },
+        { MsaaMode.On, MsaaMode.Off, MsaaMode.On, AntiAliasing.CommandLineSource },
+        { MsaaMode.Off, MsaaMode.On, MsaaMode.Off, AntiAliasing.CommandLineSource },
+        { MsaaMode.Auto, MsaaMode.Off, MsaaMode.Auto, AntiAliasing.CommandLineSource },
+    };
+
+    [Theory]
+    [MemberData(nameof(Precedence))]
+    public void TheCommandLineWinsOverTheStoredSettingForItsRunAndTheLogSaysWhoChose(MsaaMode? commandLine, MsaaMode stored, MsaaMode choice, string chosenBy)
+    {
+        var settings = new PlayerSettings { AntiAliasing = stored };
+
+        var aa = new AntiAliasing(commandLine, settings.AntiAliasing);
+
+        Assert.Equal((choice, chosenBy), (aa.Choice, aa.ChosenBy));
+        Assert.Equal(stored, settings.AntiAliasing);
+        var decided = MsaaPolicy.BeforeOpening(aa.Choice, NoEnvironment, out var reason, aa.ChosenBy);
+        if (choice == MsaaMode.Auto)
+            Assert.Null(decided);
+        else
+            Assert.Equal($"{chosenBy} {(choice == MsaaMode.On ? "on" : "off")}", reason);
     }
 
     [Fact]
