@@ -135,8 +135,12 @@ internal sealed class RenderBench
     /// </summary>
     private void ReportBareRatio()
     {
+        var byModel = new Dictionary<string, int>(StringComparer.Ordinal);
+        _scene.InstancesByModel = byModel;
         _drawFrame();
+        _scene.InstancesByModel = null;
         _renderer.EndFrame();
+        ReportCounts(byModel);
         var bare = new ShapeBatch();
         bare.CopyFrom(_renderer.Shapes);
         var empty = new ShapeBatch();
@@ -149,6 +153,17 @@ internal sealed class RenderBench
             + $"mean {bareTimes.Mean():0.00} ms, median {bareTimes.Percentile(0.5):0.00} ms; "
             + $"game frame / bare drawing = {_frames.Mean() / bareTimes.Mean():0.00} (mean), {_frames.Percentile(0.5) / bareTimes.Percentile(0.5):0.00} (median); "
             + $"an empty frame (clear and present) {emptyTimes.Mean():0.00} ms");
+    }
+
+    /// <summary>What the last frame is made of: the models that put the most instances into it, and the instances per mesh.</summary>
+    private void ReportCounts(Dictionary<string, int> models)
+    {
+        const int Top = 10;
+        var shapes = _renderer.Shapes;
+        var top = models.OrderByDescending(pair => pair.Value).Take(Top).Select(pair => $"{pair.Key} {pair.Value}");
+        _log.Info($"bench-render: instances by model (name#variant), top {Top} of {models.Count}: {string.Join(", ", top)}");
+        var meshes = Enum.GetValues<MeshSlot>().Where(mesh => shapes.CountOf(mesh) > 0).Select(mesh => $"{mesh} {shapes.CountOf(mesh)}");
+        _log.Info($"bench-render: instances by mesh: {string.Join(", ", meshes)}, shadows {shapes.ShadowCount}; {shapes.InstanceCount} in all, {shapes.CulledCount} shapes culled");
     }
 
     private FrameStats TimeFrames(ShapeBatch shapes, int count)

@@ -75,6 +75,8 @@ internal sealed class WindowLoop
         var exitCode = 0;
         var frames = 0;
         var started = Stopwatch.GetTimestamp();
+        if (_bench is not null && _options.BenchAfterSeconds is { } before)
+            PlayUndrawn(before);
 
         while (true)
         {
@@ -115,6 +117,17 @@ internal sealed class WindowLoop
         log.Info($"ran {frames} frames in {Stopwatch.GetElapsedTime(started).TotalSeconds:0.00} s");
         _bench?.Report(frames);
         return exitCode;
+    }
+
+    /// <summary>Plays the game in fixed 60 Hz frames without drawing until <paramref name="seconds"/> of game time have passed, so the benchmark measures a room that has filled up.</summary>
+    private void PlayUndrawn(double seconds)
+    {
+        var host = _session.Host;
+        host.Screen.SetSize(GetScreenWidth(), GetScreenHeight());
+        var started = Stopwatch.GetTimestamp();
+        while (host.Time.GameTimeExact < seconds && !StopRequested())
+            _session.Step(WindowPlay.CaptureFrameSeconds);
+        _session.Log.Info($"bench-render: played {host.Time.GameTimeExact:0.0} game seconds undrawn in {Stopwatch.GetElapsedTime(started).TotalSeconds:0.0} s before the warm-up");
     }
 
     private bool StopRequested()

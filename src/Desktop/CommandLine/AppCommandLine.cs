@@ -53,6 +53,8 @@ internal static class AppCommandLine
             yield return "--data-dir needs a folder path.";
         if (o.CaptureMilestonesDir is not null && !o.Autoplay)
             yield return "--capture-milestones captures what the automatic player reaches; it needs --autoplay.";
+        if (o.BenchAfterSeconds is not null && !o.BenchRender)
+            yield return "--bench-after-seconds plays before a drawing benchmark; it needs --bench-render.";
         if (!o.Headless)
             yield break;
         if (o.CaptureMilestonesDir is not null)

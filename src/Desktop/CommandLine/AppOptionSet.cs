@@ -66,6 +66,13 @@ internal sealed class AppOptionSet
 
     public readonly Option<bool> BenchRender = new("--bench-render") { Description = "Measure drawing speed with vsync off and print frame times." };
 
+    public readonly Option<double?> BenchAfterSeconds = new("--bench-after-seconds")
+    {
+        Description = "With --bench-render: play S game seconds in fixed 60 Hz frames, undrawn, before the warm-up starts (to measure a room that has filled up).",
+        HelpName = "S",
+        CustomParser = OptionParsers.PositiveSeconds,
+    };
+
     public readonly Option<bool> OpenMenu = new("--open-menu") { Description = "Open the pause menu at the start (for captures)." };
 
     public readonly Option<bool> Demo = new("--demo") { Description = "Show the model gallery instead of the classroom." };
@@ -91,7 +98,7 @@ internal sealed class AppOptionSet
         CustomParser = SweepSeeds.Parse,
     };
 
-    public Option[] All => [DataDir, ResetProgress, Dev, Window, Fullscreen, Msaa, Seed, Frames, Capture, Headless, Autoplay, GameSeconds, BenchRender, OpenMenu, Demo, Speed, CaptureMilestones, AutoplaySweep];
+    public Option[] All => [DataDir, ResetProgress, Dev, Window, Fullscreen, Msaa, Seed, Frames, Capture, Headless, Autoplay, GameSeconds, BenchRender, BenchAfterSeconds, OpenMenu, Demo, Speed, CaptureMilestones, AutoplaySweep];
 
     public AppOptions Read(ParseResult r) => new()
     {
@@ -108,6 +115,7 @@ internal sealed class AppOptionSet
         Autoplay = r.GetValue(Autoplay),
         GameSeconds = r.GetValue(GameSeconds),
         BenchRender = r.GetValue(BenchRender),
+        BenchAfterSeconds = r.GetValue(BenchAfterSeconds),
         OpenMenu = r.GetValue(OpenMenu),
         Demo = r.GetValue(Demo),
         Speed = r.GetValue(Speed) ?? 1,

@@ -37,6 +37,9 @@ internal sealed record AppOptions
 
     public bool BenchRender { get; init; }
 
+    /// <summary>With <see cref="BenchRender"/>: game seconds played undrawn before the measured frames.</summary>
+    public double? BenchAfterSeconds { get; init; }
+
     /// <summary>Open the pause menu once the game has run its first frame (for looking at it and capturing it).</summary>
     public bool OpenMenu { get; init; }
 

@@ -25,6 +25,9 @@ internal sealed class SceneRenderer(WindowRenderer window, ModelLibrary models, 
     private readonly ModelClock _clock = new();
     private Scene? _lastScene;
 
+    /// <summary>When set, each frame adds the instances every model put into the batch, by model name and variant (the benchmark's count).</summary>
+    public Dictionary<string, int>? InstancesByModel { get; set; }
+
     /// <summary>The view of the last frame drawn (for the canvas and tests of what was on screen).</summary>
     public ViewProjection View { get; private set; }
 
@@ -139,7 +142,13 @@ internal sealed class SceneRenderer(WindowRenderer window, ModelLibrary models, 
             }
             var instance = InstanceOf(renderer, time);
             var root = RootOf(renderer, model.Facing, time);
+            var before = InstancesByModel is null ? 0 : window.Shapes.InstanceCount;
             model.Draw(window.Shapes, root, instance);
+            if (InstancesByModel is { } counts)
+            {
+                var key = $"{renderer.ModelName}#{renderer.Variant}";
+                counts[key] = counts.GetValueOrDefault(key) + window.Shapes.InstanceCount - before;
+            }
         }
         for (var i = 0; i < _models.Count; i++)
         {

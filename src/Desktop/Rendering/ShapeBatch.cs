@@ -46,6 +46,21 @@ internal sealed class ShapeBatch : IShapeSink
         }
     }
 
+    /// <summary>Instances of <paramref name="mesh"/> collected since the last <see cref="Clear"/>, solid and see-through (shadows apart).</summary>
+    public int CountOf(MeshSlot mesh)
+    {
+        var count = _solid[(int)mesh].Count;
+        foreach (var run in _runs)
+        {
+            if (run.Mesh == mesh)
+                count += run.Count;
+        }
+        return count;
+    }
+
+    /// <summary>Shadows collected since the last <see cref="Clear"/>.</summary>
+    public int ShadowCount => _shadows.Count;
+
     /// <summary>Shapes left out since the last <see cref="Clear"/> because the camera could not see them.</summary>
     public int CulledCount { get; private set; }
 

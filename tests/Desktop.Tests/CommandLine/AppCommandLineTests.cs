@@ -22,8 +22,8 @@ public class AppCommandLineTests
         var outcome = AppCommandLine.Parse(
         [
             "--data-dir", "saves", "--reset-progress", "--dev", "--window", "540x960", "--fullscreen", "--seed", "-7",
-            "--frames", "300", "--capture", "shots/last.PNG", "--autoplay", "--game-seconds", "12.5", "--bench-render", "--open-menu",
-            "--speed", "20", "--capture-milestones", "gallery", "--msaa", "off",
+            "--frames", "300", "--capture", "shots/last.PNG", "--autoplay", "--game-seconds", "12.5", "--bench-render", "--bench-after-seconds", "600",
+            "--open-menu", "--speed", "20", "--capture-milestones", "gallery", "--msaa", "off",
         ]);
 
         Assert.True(outcome.IsValid, string.Join("; ", outcome.Errors));
@@ -36,6 +36,7 @@ public class AppCommandLineTests
         Assert.Equal(-7, o.Seed);
         Assert.Equal(300, o.Frames);
         Assert.Equal(12.5, o.GameSeconds);
+        Assert.Equal(600, o.BenchAfterSeconds);
         Assert.Equal(Path.GetFullPath("shots/last.PNG"), o.CapturePath);
         Assert.Equal(20, o.Speed);
         Assert.Equal(Path.GetFullPath("gallery"), o.CaptureMilestonesDir);
@@ -106,6 +107,8 @@ public class AppCommandLineTests
     [InlineData("--capture-milestones shots", "needs --autoplay")]
     [InlineData("--headless --autoplay --capture-milestones shots --frames 5", "--capture-milestones needs a window")]
     [InlineData("--headless --speed 4 --frames 5", "--speed is for the window")]
+    [InlineData("--bench-after-seconds 600", "needs --bench-render")]
+    [InlineData("--bench-render --bench-after-seconds 0", "--bench-after-seconds")]
     [InlineData("--frames", "--frames")]
     [InlineData("--no-such-option", "--no-such-option")]
     [InlineData("stray", "stray")]
