@@ -8,7 +8,7 @@ namespace StudyHall.Game;
 /// overshoot, and for the big ones (the class door, the station, a new row) a banner and a camera
 /// nudge. The chime and the rumble are the desktop app's, from the same events.
 /// </summary>
-public sealed class Celebration : Behaviour
+public sealed class Celebration : FeedbackListener
 {
     public const string ClassBanner = "Class open!";
     public const string StationBanner = "Calculators!";
@@ -21,33 +21,18 @@ public sealed class Celebration : Behaviour
     // The row is placed 0.15 s after the payment; watching a little longer covers a late frame.
     private const float RowWatchTime = 0.4f;
 
-    public GameFeedback? feedback;
     public ParticleBurst? particles;
     public PopIn? pops;
     public BannerQueue? banners;
     public CameraNudge? nudge;
 
     private readonly List<GameObject> _seats = new(32);
-    private Action<FeedbackEvent>? _onRaised;
     private float _rowWatch;
     private float _rowFrom;
 
-    protected override void Awake()
-    {
-        _onRaised = OnRaised;
-        if (feedback is not null)
-            feedback.Raised += _onRaised;
-    }
-
-    protected override void OnDestroy()
-    {
-        if (feedback is not null)
-            feedback.Raised -= _onRaised;
-    }
-
     private bool ReduceMotion => FeedbackSettings.Of(Host).ReduceMotion;
 
-    private void OnRaised(FeedbackEvent e)
+    protected override void OnRaised(FeedbackEvent e)
     {
         switch (e.Kind)
         {

@@ -10,13 +10,12 @@ namespace StudyHall.Game;
 /// coin gets its own curve (drawn from the presentation's dice) and a speed of its own, so they
 /// arrive one after another.
 /// </summary>
-public sealed class CoinShower : Behaviour
+public sealed class CoinShower : FeedbackListener
 {
     public const int Coins = 8;
     public const int FewerCoins = 3;
     public const float FlightTime = 0.8f;
 
-    public GameFeedback? feedback;
     public CoinTweenPanel? panel;
 
     /// <summary>Where the coins land: the counter's coin.</summary>
@@ -25,7 +24,6 @@ public sealed class CoinShower : Behaviour
     /// <summary>The panel's curve control point, moved for each coin.</summary>
     public Transform? controlPoint;
 
-    private Action<FeedbackEvent>? _onRaised;
     private Camera? _camera;
 
     /// <summary>Coins in the air or fading at the counter now.</summary>
@@ -46,20 +44,7 @@ public sealed class CoinShower : Behaviour
         }
     }
 
-    protected override void Awake()
-    {
-        _onRaised = OnRaised;
-        if (feedback is not null)
-            feedback.Raised += _onRaised;
-    }
-
-    protected override void OnDestroy()
-    {
-        if (feedback is not null)
-            feedback.Raised -= _onRaised;
-    }
-
-    private void OnRaised(FeedbackEvent e)
+    protected override void OnRaised(FeedbackEvent e)
     {
         if (e.Kind != FeedbackKind.MoneyCollected || panel is null || counter is null || controlPoint is null || feedback is null)
             return;
