@@ -1,4 +1,5 @@
 using StudyHall.Desktop.CommandLine;
+using StudyHall.Desktop.Sweep;
 using StudyHall.Engine;
 
 namespace StudyHall.Desktop.App;

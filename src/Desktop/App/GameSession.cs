@@ -1,5 +1,6 @@
 using System.Reflection;
 using StudyHall.Desktop.CommandLine;
+using StudyHall.Desktop.Menu;
 using StudyHall.Engine;
 using StudyHall.Game;
 

@@ -1,3 +1,5 @@
+using StudyHall.Desktop.Menu;
+
 namespace StudyHall.Desktop.App;
 
 /// <summary>

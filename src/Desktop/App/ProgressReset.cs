@@ -1,3 +1,4 @@
+using StudyHall.Desktop.Menu;
 using StudyHall.Engine;
 
 namespace StudyHall.Desktop.App;

@@ -1,5 +1,6 @@
 using Raylib_cs;
 using StudyHall.Desktop.Input;
+using StudyHall.Desktop.Menu;
 using StudyHall.Engine;
 
 namespace StudyHall.Desktop.App;

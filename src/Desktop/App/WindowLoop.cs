@@ -1,9 +1,11 @@
 using System.Diagnostics;
 using StudyHall.AutoPlay;
 using StudyHall.Desktop.Audio;
+using StudyHall.Desktop.Bench;
 using StudyHall.Desktop.Capture;
 using StudyHall.Desktop.CommandLine;
 using StudyHall.Desktop.Input;
+using StudyHall.Desktop.Menu;
 using StudyHall.Desktop.Models;
 using StudyHall.Desktop.Rendering;
 using static Raylib_cs.Raylib;

@@ -1,5 +1,6 @@
 using StudyHall.AutoPlay;
 using StudyHall.Desktop.Audio;
+using StudyHall.Desktop.Capture;
 using StudyHall.Desktop.CommandLine;
 using StudyHall.Engine;
 

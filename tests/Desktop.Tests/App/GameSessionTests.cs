@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Text.RegularExpressions;
 using StudyHall.Desktop.App;
 using StudyHall.Desktop.CommandLine;
+using StudyHall.Desktop.Menu;
 using StudyHall.Engine;
 
 namespace StudyHall.Desktop.Tests.App;

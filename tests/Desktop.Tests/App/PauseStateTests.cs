@@ -1,4 +1,5 @@
 using StudyHall.Desktop.App;
+using StudyHall.Desktop.Menu;
 
 namespace StudyHall.Desktop.Tests.App;
 

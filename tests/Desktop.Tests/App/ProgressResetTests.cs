@@ -1,5 +1,6 @@
 using StudyHall.Desktop.App;
 using StudyHall.Desktop.CommandLine;
+using StudyHall.Desktop.Menu;
 using StudyHall.Engine;
 using StudyHall.Game;
 

@@ -1,4 +1,5 @@
 using StudyHall.Desktop.App;
+using StudyHall.Desktop.Bench;
 using StudyHall.Desktop.CommandLine;
 using StudyHall.Engine;
 

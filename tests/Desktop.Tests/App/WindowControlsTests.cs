@@ -2,6 +2,7 @@ using System.Numerics;
 using Raylib_cs;
 using StudyHall.Desktop.App;
 using StudyHall.Desktop.Input;
+using StudyHall.Desktop.Menu;
 using StudyHall.Desktop.Tests.Input;
 using StudyHall.Engine;
 

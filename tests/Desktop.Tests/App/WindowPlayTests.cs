@@ -1,6 +1,7 @@
 using System.Text.RegularExpressions;
 using StudyHall.AutoPlay;
 using StudyHall.Desktop.App;
+using StudyHall.Desktop.Capture;
 using StudyHall.Desktop.CommandLine;
 using StudyHall.Engine;
 using StudyHall.Game;

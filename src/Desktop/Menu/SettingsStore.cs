@@ -1,6 +1,6 @@
 using StudyHall.Engine;
 
-namespace StudyHall.Desktop.App;
+namespace StudyHall.Desktop.Menu;
 
 /// <summary>
 /// The settings' entries in the progress store, under their own keys beside the game's: on/off

@@ -1,4 +1,4 @@
-namespace StudyHall.Desktop.App;
+namespace StudyHall.Desktop.Bench;
 
 /// <summary>One figure per frame of a benchmark run (its time, its draw calls), kept in a preallocated buffer so recording allocates nothing (single precision: half the memory of a long run).</summary>
 internal sealed class FrameStats(int capacity)

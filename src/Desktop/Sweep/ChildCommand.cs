@@ -1,6 +1,6 @@
 using System.Diagnostics;
 
-namespace StudyHall.Desktop.App;
+namespace StudyHall.Desktop.Sweep;
 
 /// <summary>How to start the game as a child process: a program and the arguments that come before the game's own.</summary>
 internal sealed record ChildCommand(string FileName, IReadOnlyList<string> LeadingArguments)

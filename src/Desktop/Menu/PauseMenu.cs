@@ -1,6 +1,6 @@
 using StudyHall.Engine;
 
-namespace StudyHall.Desktop.App;
+namespace StudyHall.Desktop.Menu;
 
 /// <summary>
 /// The pause menu without its drawing: the rows, which one is highlighted, the settings they change

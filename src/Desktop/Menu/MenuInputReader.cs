@@ -2,7 +2,7 @@ using System.Numerics;
 using Raylib_cs;
 using StudyHall.Desktop.Input;
 
-namespace StudyHall.Desktop.App;
+namespace StudyHall.Desktop.Menu;
 
 /// <summary>
 /// Turns the keys (arrows or WASD, Enter, Space, Esc), the first gamepad (d-pad or left stick, A, B,

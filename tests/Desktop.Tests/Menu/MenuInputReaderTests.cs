@@ -1,10 +1,10 @@
 using System.Numerics;
 using Raylib_cs;
-using StudyHall.Desktop.App;
 using StudyHall.Desktop.Input;
+using StudyHall.Desktop.Menu;
 using StudyHall.Desktop.Tests.Input;
 
-namespace StudyHall.Desktop.Tests.App;
+namespace StudyHall.Desktop.Tests.Menu;
 
 public sealed class MenuInputReaderTests
 {

@@ -1,8 +1,8 @@
 using System.Numerics;
-using StudyHall.Desktop.App;
+using StudyHall.Desktop.Menu;
 using StudyHall.Engine;
 
-namespace StudyHall.Desktop.Tests.App;
+namespace StudyHall.Desktop.Tests.Menu;
 
 public sealed class PauseMenuLayoutTests
 {

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace StudyHall.Desktop.App;
+namespace StudyHall.Desktop.Menu;
 
 /// <summary>
 /// One frame of the menu's input, from the keys, the first gamepad and the pointer: directions fire

@@ -3,7 +3,7 @@ using Raylib_cs;
 using StudyHall.Desktop.Rendering;
 using Rect = StudyHall.Engine.Rect;
 
-namespace StudyHall.Desktop.App;
+namespace StudyHall.Desktop.Menu;
 
 /// <summary>The menu's controls drawn from shapes: panels with a soft shadow, rows, on/off switches and the volume slider.</summary>
 internal sealed class MenuWidgets(Canvas2D canvas)

@@ -1,6 +1,6 @@
 using StudyHall.Engine;
 
-namespace StudyHall.Desktop.App;
+namespace StudyHall.Desktop.Menu;
 
 /// <summary>Every text the pause menu shows, made once, so drawing it builds no strings.</summary>
 internal static class MenuTexts

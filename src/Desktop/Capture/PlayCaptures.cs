@@ -1,9 +1,8 @@
 using StudyHall.AutoPlay;
-using StudyHall.Desktop.Capture;
 using StudyHall.Engine;
 using StudyHall.Game;
 
-namespace StudyHall.Desktop.App;
+namespace StudyHall.Desktop.Capture;
 
 /// <summary>
 /// Decides when the window run with --capture-milestones saves a picture: at each milestone the

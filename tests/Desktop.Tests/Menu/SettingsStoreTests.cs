@@ -1,8 +1,9 @@
 using StudyHall.Desktop.App;
 using StudyHall.Desktop.CommandLine;
+using StudyHall.Desktop.Menu;
 using StudyHall.Engine;
 
-namespace StudyHall.Desktop.Tests.App;
+namespace StudyHall.Desktop.Tests.Menu;
 
 public sealed class SettingsStoreTests : IDisposable
 {

@@ -1,4 +1,4 @@
-namespace StudyHall.Desktop.App;
+namespace StudyHall.Desktop.Menu;
 
 // Public, unlike the rest of the app: the tests' theories take it as a parameter, which a public method cannot do with an internal type.
 /// <summary>What one frame of input did in the menu; when several things happened, the one furthest down this list is told.</summary>

@@ -1,8 +1,9 @@
 using System.Diagnostics;
 using System.Globalization;
+using StudyHall.Desktop.App;
 using StudyHall.Desktop.CommandLine;
 
-namespace StudyHall.Desktop.App;
+namespace StudyHall.Desktop.Sweep;
 
 /// <summary>
 /// Plays many seeds headless with the automatic player and reports which reach the first calculator

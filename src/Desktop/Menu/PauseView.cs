@@ -1,4 +1,4 @@
-namespace StudyHall.Desktop.App;
+namespace StudyHall.Desktop.Menu;
 
 /// <summary>What the app's pause shows over the dimmed game.</summary>
 internal enum PauseView

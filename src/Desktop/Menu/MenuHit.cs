@@ -1,4 +1,4 @@
-namespace StudyHall.Desktop.App;
+namespace StudyHall.Desktop.Menu;
 
 /// <summary>The part of the menu under the pointer and the row it belongs to (the volume's parts lie on the volume row).</summary>
 internal readonly record struct MenuHit(MenuTarget Target, MenuRow Row)

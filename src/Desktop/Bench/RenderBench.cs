@@ -1,9 +1,10 @@
 using System.Diagnostics;
+using StudyHall.Desktop.App;
 using StudyHall.Desktop.Rendering;
 using StudyHall.Engine;
 using static Raylib_cs.Raylib;
 
-namespace StudyHall.Desktop.App;
+namespace StudyHall.Desktop.Bench;
 
 /// <summary>
 /// The measurements of a --bench-render run, taken after a warm-up (the first frames load, compile

@@ -1,4 +1,4 @@
-namespace StudyHall.Desktop.App;
+namespace StudyHall.Desktop.Menu;
 
 /// <summary>What of the menu lies under the pointer.</summary>
 internal enum MenuTarget

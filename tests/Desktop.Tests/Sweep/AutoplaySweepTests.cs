@@ -1,7 +1,8 @@
 using StudyHall.Desktop.App;
 using StudyHall.Desktop.CommandLine;
+using StudyHall.Desktop.Sweep;
 
-namespace StudyHall.Desktop.Tests.App;
+namespace StudyHall.Desktop.Tests.Sweep;
 
 public class AutoplaySweepTests
 {

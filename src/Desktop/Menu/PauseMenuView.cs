@@ -1,11 +1,12 @@
 using System.Numerics;
 using Raylib_cs;
+using StudyHall.Desktop.App;
 using StudyHall.Desktop.Rendering;
 using StudyHall.Engine;
 using Color = Raylib_cs.Color;
 using Rect = StudyHall.Engine.Rect;
 
-namespace StudyHall.Desktop.App;
+namespace StudyHall.Desktop.Menu;
 
 /// <summary>
 /// Draws the pause over the dimmed game: the menu (or its "Reset all progress?" question), or the
