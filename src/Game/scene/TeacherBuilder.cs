@@ -64,6 +64,7 @@ internal static class TeacherBuilder
         camera.BackgroundColor = Lawn;
         var follow = cameraObject.AddComponent<CameraFollow>();
         follow.target = teacher;
+        follow.pitch = Layout.CameraPitch;
         follow.backWall = backWall;
         follow.backWallDepth = BackWallHalfThickness;
         follow.halfWidth = Layout.HalfWidth + FloorFitMargin;
