@@ -6,8 +6,8 @@ using StudyHall.Engine;
 namespace StudyHall.Desktop.App;
 
 /// <summary>
-/// The window's own keys and events, apart from the game's input: F11 fullscreen, M mute, and the
-/// pause. Esc or the pad's Start opens the pause menu, which then takes the keys, the pad and the
+/// The window's own keys and events, apart from the game's input: F11 fullscreen, M mute, the zoom
+/// (mouse wheel, + and -, the pad's shoulder buttons, while playing), and the pause. Esc or the pad's Start opens the pause menu, which then takes the keys, the pad and the
 /// pointer; losing focus or being minimised shows the "Paused" card, which any click, Esc or pad
 /// button leaves (the menu, once open, stays open). Going into the pause writes out the store: a
 /// paused game is not stepped, so its changes would wait until play goes on, and a paused or
@@ -21,6 +21,7 @@ internal sealed class WindowControls
     private readonly PlayerSettings _settings;
     private readonly Log? _log;
     private readonly MenuInputReader _reader;
+    private readonly ZoomInput _zoom;
     private bool _wasFocused = true;
 
     public WindowControls(IInputDevice device, KeyPresses presses, IKeyValueStore store, PlayerSettings settings, Log? log = null)
@@ -30,6 +31,7 @@ internal sealed class WindowControls
         _settings = settings;
         _log = log;
         _reader = new MenuInputReader(device, presses);
+        _zoom = new ZoomInput(device, presses);
         Menu = new PauseMenu(settings);
     }
 
@@ -62,6 +64,10 @@ internal sealed class WindowControls
         else if (Pause.View == PauseView.Menu)
             commands = MenuFrame(input);
 
+        // Read every frame, so a press made while paused does not zoom once play goes on.
+        var zoom = _zoom.Read();
+        if (Pause.View == PauseView.None && zoom != 0)
+            Zoom(zoom);
         if (_presses.WasPressed(KeyboardKey.F11))
             commands = commands with { FullscreenChanged = Flip(Setting.Fullscreen) };
         if (_presses.WasPressed(KeyboardKey.M))
@@ -118,6 +124,14 @@ internal sealed class WindowControls
             _settings.Sound = !_settings.Sound;
         Save(setting);
         return true;
+    }
+
+    private void Zoom(int steps)
+    {
+        var before = _settings.Zoom;
+        _settings.Zoom += steps;
+        if (_settings.Zoom != before)
+            Save(Setting.Zoom);
     }
 
     private void Save(Setting setting)

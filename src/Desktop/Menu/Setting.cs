@@ -10,4 +10,6 @@ public enum Setting
     Fullscreen,
     ReduceMotion,
     AntiAliasing,
+    MusicVolume,
+    Zoom,
 }

@@ -16,6 +16,7 @@ public sealed class SettingsStoreTests : IDisposable
         {
             var s = first.Settings;
             (s.Sound, s.Volume, s.Vibration, s.Fullscreen, s.ReduceMotion, s.AntiAliasing) = (false, 30, false, true, true, MsaaMode.Off);
+            (s.MusicVolume, s.Zoom) = (70, -2);
             foreach (var setting in Enum.GetValues<Setting>())
                 SettingsStore.Write(first.Store, s, setting);
         }
@@ -25,6 +26,7 @@ public sealed class SettingsStoreTests : IDisposable
 
         var read = second.Settings;
         Assert.Equal((false, 30, false, true, true, MsaaMode.Off), (read.Sound, read.Volume, read.Vibration, read.Fullscreen, read.ReduceMotion, read.AntiAliasing));
+        Assert.Equal((70, -2), (read.MusicVolume, read.Zoom));
         Assert.Equal(2, second.Store.GetInt(SettingsStore.AntiAliasingKey));
         Assert.Same(read, second.Host.GetService<PlayerSettings>());
         Assert.Empty(log.Lines(LogLevel.Warning));
@@ -37,6 +39,7 @@ public sealed class SettingsStoreTests : IDisposable
         var s = SettingsStore.Read(new MemoryStore(), log);
 
         Assert.Equal((true, PlayerSettings.DefaultVolume, true, false, false, MsaaMode.Auto), (s.Sound, s.Volume, s.Vibration, s.Fullscreen, s.ReduceMotion, s.AntiAliasing));
+        Assert.Equal((PlayerSettings.DefaultMusicVolume, 0), (s.MusicVolume, s.Zoom));
         Assert.Empty(log.Lines(LogLevel.Warning));
     }
 
@@ -66,6 +69,13 @@ public sealed class SettingsStoreTests : IDisposable
         { SettingsStore.AntiAliasingKey, -1, (int)MsaaMode.Auto, true },
         { SettingsStore.AntiAliasingKey, int.MaxValue, (int)MsaaMode.Auto, true },
         { SettingsStore.AntiAliasingKey, "on", (int)MsaaMode.Auto, true },
+        { SettingsStore.MusicVolumeKey, 0, 0, false },
+        { SettingsStore.MusicVolumeKey, 36, 40, false },
+        { SettingsStore.MusicVolumeKey, 110, PlayerSettings.DefaultMusicVolume, true },
+        { SettingsStore.ZoomKey, -2, -2, false },
+        { SettingsStore.ZoomKey, 2, 2, false },
+        { SettingsStore.ZoomKey, 3, 0, true },
+        { SettingsStore.ZoomKey, "near", 0, true },
     };
 
     [Theory]
@@ -84,6 +94,8 @@ public sealed class SettingsStoreTests : IDisposable
             SettingsStore.FullscreenKey => s.Fullscreen ? 1 : 0,
             SettingsStore.ReduceMotionKey => s.ReduceMotion ? 1 : 0,
             SettingsStore.AntiAliasingKey => (int)s.AntiAliasing,
+            SettingsStore.MusicVolumeKey => s.MusicVolume,
+            SettingsStore.ZoomKey => s.Zoom,
             _ => s.Volume,
         };
         Assert.Equal(expected, read);
