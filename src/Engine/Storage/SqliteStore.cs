@@ -1,5 +1,3 @@
-using System.Text;
-
 namespace StudyHall.Engine;
 
 /// <summary>
@@ -8,18 +6,10 @@ namespace StudyHall.Engine;
 /// its own (<see cref="StoreWriter"/>): <see cref="Update"/>, at the end of a frame, takes a snapshot
 /// of the changes and hands it over without waiting, so what reaches the file is always a state the
 /// game passed through between two frames; <see cref="Flush"/> hands over and waits until it is
-/// written. Opening never fails: a damaged file is moved aside and replaced by a fresh one; a file or
-/// folder that cannot be used gives a store that keeps its values in memory only. Each such event
-/// writes one error line.
+/// written. Opening never fails (<see cref="StoreOpening"/>).
 /// </summary>
 public sealed class SqliteStore : IKeyValueStore
 {
-    private const string MemoryOnlyNote = "progress is kept in memory only this session";
-
-    // SQLite's file layer on Linux and macOS turns every path it is given (relative, through symbolic
-    // links or /proc/self/fd) into the full path and refuses one longer than this, so no shorter route helps.
-    private const int LongestPathSqliteOpens = 504;
-
     private readonly StoreTable _table;
     private readonly SqliteStoreFile? _file;
     private readonly StoreWriter? _writer;
@@ -73,10 +63,10 @@ public sealed class SqliteStore : IKeyValueStore
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
-            log.Error($"Store: cannot use the folder of {filePath} ({e.Message}); {MemoryOnlyNote}.");
+            log.Error($"Store: cannot use the folder of {filePath} ({e.Message}); {StoreOpening.MemoryOnlyNote}.");
             return new SqliteStore(filePath, null, table, log);
         }
-        var file = OpenFile(fullPath, table, log);
+        var file = StoreOpening.Open(fullPath, table, log);
         return new SqliteStore(fullPath, file, table, log);
     }
 
@@ -166,79 +156,5 @@ public sealed class SqliteStore : IKeyValueStore
         if (_writeFailing)
             _log.Info($"Store: writing {FilePath} works again.");
         _writeFailing = false;
-    }
-
-    private static SqliteStoreFile? OpenFile(string path, StoreTable table, Log log)
-    {
-        try
-        {
-            return OpenAndLoad(path, table, log);
-        }
-        catch (StoreFileException e) when (!e.IsDamaged)
-        {
-            if (IsLongerThanSqliteOpens(path))
-            {
-                log.Error($"Store: cannot open or save {path}: its path is {Encoding.UTF8.GetByteCount(path)} bytes long and SQLite opens " +
-                    $"no file whose path is longer than {LongestPathSqliteOpens}; {MemoryOnlyNote}. A data folder with a shorter path keeps it.");
-                return null;
-            }
-            // A save we may read but not write (a read-only folder) still gives the player their progress.
-            List<string> skipped = [];
-            var saved = e.IsLocked ? null : SqliteStoreFile.ReadSnapshot(path, out skipped);
-            if (saved is not null)
-            {
-                table.Load(saved);
-                log.Error($"Store: cannot write {path} ({e.Message}); playing from the saved progress, but {MemoryOnlyNote}.");
-                WarnAboutSkipped(path, skipped, log);
-                return null;
-            }
-            log.Error($"Store: cannot open {path} ({e.Message}); {MemoryOnlyNote}.");
-            return null;
-        }
-        catch (StoreFileException damage)
-        {
-            string aside;
-            try
-            {
-                aside = DamagedStoreFile.MoveAside(path, DateTime.Now);
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-            {
-                log.Error($"Store: {path} is damaged ({damage.Message}) and cannot be moved aside ({e.Message}); {MemoryOnlyNote}.");
-                return null;
-            }
-            try
-            {
-                var fresh = OpenAndLoad(path, table, log);
-                log.Error($"Store: {path} was damaged ({damage.Message}); moved it to {Path.GetFileName(aside)} and started a fresh store.");
-                return fresh;
-            }
-            catch (StoreFileException e)
-            {
-                log.Error($"Store: {path} was damaged and moved to {Path.GetFileName(aside)}, but a fresh file cannot be created ({e.Message}); {MemoryOnlyNote}.");
-                return null;
-            }
-        }
-    }
-
-    private static bool IsLongerThanSqliteOpens(string path) =>
-        !OperatingSystem.IsWindows() && Encoding.UTF8.GetByteCount(path) > LongestPathSqliteOpens;
-
-    private static SqliteStoreFile OpenAndLoad(string path, StoreTable table, Log log)
-    {
-        var file = SqliteStoreFile.Open(path, out var entries, out var skipped);
-        table.Load(entries);
-        WarnAboutSkipped(path, skipped, log);
-        return file;
-    }
-
-    /// <summary>One warning for every row of the file that could not be read; the rest was loaded.</summary>
-    private static void WarnAboutSkipped(string path, List<string> skippedRows, Log log)
-    {
-        if (skippedRows.Count == 0)
-            return;
-        var more = skippedRows.Count > 5 ? $" and {skippedRows.Count - 5} more" : "";
-        log.Warning($"Store: skipped {skippedRows.Count} unreadable row(s) of {path} (a key that is not text, or a value that is neither " +
-            $"a 32-bit int nor text): {string.Join(", ", skippedRows.Take(5))}{more}; everything else was loaded.");
     }
 }
