@@ -11,7 +11,8 @@ namespace StudyHall.Engine;
 /// power loss (a torn WAL frame fails its checksum and the whole transaction is ignored); power
 /// loss may drop the last commits but never leaves a half-written one, and a commit waits for no
 /// disk flush. SQLite's automatic checkpoint is off: after the open, the file belongs to the
-/// store's writer thread (<see cref="StoreWriter"/>), which writes and checkpoints.
+/// store's writer thread (<see cref="StoreWriter"/>), which writes and checkpoints. Each write first
+/// checks that the file's path still names it (<see cref="StoreFileLostException"/> when not).
 /// </summary>
 internal sealed class SqliteStoreFile : IDisposable
 {
@@ -126,6 +127,10 @@ internal sealed class SqliteStoreFile : IDisposable
     /// <summary>Writes <paramref name="snapshot"/> as one transaction; on failure nothing of it is kept.</summary>
     public void Write(StoreSnapshot snapshot)
     {
+        // The path no longer names this file (deleted, perhaps with its folder, or replaced): a commit
+        // would go into a file that nobody can open again.
+        if (NativeSqlite.HasMoved(_connection.Handle!))
+            throw new StoreFileLostException();
         _begin.Execute();
         try
         {
