@@ -62,20 +62,27 @@ internal static class StoreOpening
 
     private static SqliteStoreFile? ReplaceDamaged(string path, StoreFileException damage, KeptAside kept, StoreTable table, Log log)
     {
-        var failure = kept.Failure;
+        // Written aside while SQLite held the set (then the damaged set is removed), or, without a copy, renamed as it lies.
         var aside = kept.Name;
-        try
+        var failure = kept.Failure;
+        if (failure is null)
         {
-            if (failure is not null)
-                return CannotMoveAside(path, damage, failure, log);
-            if (aside is null)
-                aside = DamagedStoreFile.MoveAside(path, DateTime.Now);
-            else
-                DamagedStoreFile.Remove(path);
+            try
+            {
+                if (aside is null)
+                    aside = DamagedStoreFile.MoveAside(path, DateTime.Now);
+                else
+                    DamagedStoreFile.Remove(path);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                failure = e;
+            }
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        if (failure is not null)
         {
-            return CannotMoveAside(path, damage, e, log);
+            log.Error($"Store: {path} is damaged ({damage.Message}) and cannot be moved aside ({failure.Message}); {MemoryOnlyNote}.");
+            return null;
         }
         try
         {
@@ -91,19 +98,14 @@ internal static class StoreOpening
         }
     }
 
-    private static SqliteStoreFile? CannotMoveAside(string path, StoreFileException damage, Exception e, Log log)
-    {
-        log.Error($"Store: {path} is damaged ({damage.Message}) and cannot be moved aside ({e.Message}); {MemoryOnlyNote}.");
-        return null;
-    }
-
     private static void Load(string path, StoreFileContents contents, StoreTable table, Log log, bool wasEmpty)
     {
         table.Load(contents.Entries);
         if (contents.FormerForm is { } form)
         {
             var repeated = contents.RepeatedKeys > 0 ? $"; of {contents.RepeatedKeys} repeated key(s) the last row was kept" : "";
-            log.Warning($"Store: the table of {path} had another form ({form}); rebuilt it in today's form with its {contents.Entries.Count} " +
+            var entries = contents.Entries.Select(e => e.Key).Distinct(StringComparer.Ordinal).Count();
+            log.Warning($"Store: the table of {path} had another form ({form}); rebuilt it in today's form with its {entries} " +
                 $"readable entries{repeated}, and nothing was moved aside.");
         }
         if (contents.StoredVersion > KvTable.FormatVersion)
