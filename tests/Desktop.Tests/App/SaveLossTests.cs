@@ -29,7 +29,9 @@ public sealed class SaveLossTests : IDisposable
         {
             var errors = child.StandardError.ReadToEndAsync(timeout.Token);
             await ReadUntil(child, lines, "milestone first money at ", timeout.Token);
-            Directory.Delete(Data, recursive: true);
+            // Moved away first, so that the folder is gone at once, not file by file while the game writes.
+            Directory.Move(Data, Data + ".gone");
+            Directory.Delete(Data + ".gone", recursive: true);
             // Play goes on into the next milestone, with write-outs on the way.
             await ReadUntil(child, lines, "milestone ", timeout.Token);
             DesktopChild.Signal(child, "TERM");
