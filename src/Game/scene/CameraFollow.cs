@@ -41,6 +41,16 @@ public sealed class CameraFollow : Behaviour
     /// <summary>How far ahead of the teacher (towards the front) the view looks, so the teacher stands a little below the middle.</summary>
     public float lead = 1f;
 
+    /// <summary>
+    /// Something the view should lean towards besides the teacher (a tutorial arrow): the focus goes
+    /// <see cref="LeanShare"/> of the way to it, but never so far that the teacher leaves the middle
+    /// of the view (<see cref="LeanRoom"/> of the way to its sides, its top and its bottom).
+    /// </summary>
+    public Transform? leanTowards;
+
+    public const float LeanShare = 0.5f;
+    public const float LeanRoom = 0.45f;
+
     /// <summary>How quickly the camera closes the gap (per second); higher is stiffer.</summary>
     public float sharpness = 6f;
 
@@ -101,7 +111,19 @@ public sealed class CameraFollow : Behaviour
         Place();
     }
 
-    private Vector2 Wanted() => new(target!.Position.X, target.Position.Z + lead);
+    private Vector2 Wanted()
+    {
+        var at = new Vector2(target!.Position.X, target.Position.Z);
+        var wanted = at + new Vector2(0f, lead);
+        if (leanTowards is null || !leanTowards.GameObject.ActiveInHierarchy)
+            return wanted;
+        var lean = (new Vector2(leanTowards.Position.X, leanTowards.Position.Z) - at) * LeanShare;
+        var room = Framing.ViewAround();
+        lean.X = Math.Clamp(lean.X, -room.Across * LeanRoom, room.Across * LeanRoom);
+        // Leaning forward brings the teacher down the screen, back up it.
+        lean.Y = Math.Clamp(lean.Y, -room.Ahead * LeanRoom, room.Behind * LeanRoom);
+        return wanted + lean;
+    }
 
     private float PitchForScreen() => CameraFraming.PitchFor(pitch, Host.Screen.Aspect);
 

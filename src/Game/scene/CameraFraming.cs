@@ -22,6 +22,15 @@ namespace StudyHall.Game;
 /// </summary>
 public readonly record struct CameraFraming(float Distance, float BackmostFocus, float FrontmostFocus, float SideReach)
 {
+    /// <summary>The lens this framing was fitted for, which <see cref="ViewAround"/> reads.</summary>
+    private float TanHalf { get; init; }
+
+    private float Sin { get; init; }
+
+    private float Cos { get; init; }
+
+    private float Aspect { get; init; }
+
     /// <summary>How tall the teacher stands, feet to the top of the head (its capsule's height; the model is drawn to it).</summary>
     public const float TeacherHeight = 1.2f;
 
@@ -77,7 +86,19 @@ public readonly record struct CameraFraming(float Distance, float BackmostFocus,
         // view beside either wall wherever it stands on the screen.
         var nearDepth = distance * lens.Sin / (lens.Sin + (lens.Cos * lens.TanHalf));
         var side = MathF.Max(0f, room.HalfWidth - (nearDepth * lens.TanHalf * aspect));
-        return new CameraFraming(distance, backmost, frontmost, side);
+        return new CameraFraming(distance, backmost, frontmost, side) { TanHalf = lens.TanHalf, Sin = lens.Sin, Cos = lens.Cos, Aspect = aspect };
+    }
+
+    /// <summary>
+    /// How much floor the view shows round its focus: half its width at the focus, and how far its
+    /// bottom edge lies behind the focus and its top edge ahead of it.
+    /// </summary>
+    public (float Across, float Behind, float Ahead) ViewAround()
+    {
+        var behind = Distance * TanHalf / (Sin + (Cos * TanHalf));
+        var upper = Sin - (Cos * TanHalf);
+        var ahead = upper > 1e-3f ? Distance * TanHalf / upper : behind;
+        return (Distance * TanHalf * Aspect, behind, ahead);
     }
 
     /// <summary>

@@ -80,6 +80,8 @@ internal static class HudBuilder
         toastPool.Canvas = canvasRect;
         Rect(scene, panelObject.Transform, "ReadingBookUIPool", Vector2.Zero, Vector2.Zero);
 
+        MoveHintLine(scene, panelObject);
+
         var circle = panelObject.AddComponent<MoveCircle>();
         circle.canvas = canvasObject.Transform;
         circle._stickRect = knob;
@@ -87,6 +89,37 @@ internal static class HudBuilder
         panel.Canvas = canvasRect;
         panel.arrowTarget = putBookTarget;
         return panel;
+    }
+
+    /// <summary>How far above the bottom edge the move hint stands, in canvas units (under the teacher, over the thumb's usual place).</summary>
+    public const float HintHeight = 200f;
+
+    private static readonly Vector2 HintSize = new(860f, 96f);
+
+    /// <summary>The first start's line on how to move, on a dark pill near the bottom.</summary>
+    private static void MoveHintLine(Scene scene, GameObject panel)
+    {
+        var hint = Rect(scene, panel.Transform, "MoveHint", Vector2.Zero, HintSize);
+        hint.SetLayout(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0.5f, 0.5f), HintSize);
+        hint.AnchoredPosition = new Vector2(0f, HintHeight);
+        var backing = hint.GameObject.AddComponent<Image>();
+        backing.Shape = ImageShape.RoundedRect;
+        backing.CornerRadius = HintSize.Y * 0.5f;
+        backing.Color = Palette.HintBacking;
+        backing.RaycastTarget = false;
+        var line = Rect(scene, hint.Transform, "MoveHintText", Vector2.Zero, Vector2.Zero);
+        line.SetLayout(Vector2.Zero, Vector2.One, new Vector2(0.5f, 0.5f), Vector2.Zero);
+        var text = line.GameObject.AddComponent<Text>();
+        text.Value = MoveHint.PointerAndKeys;
+        text.FontSize = 52f;
+        text.Bold = true;
+        text.Color = Palette.HudText;
+        text.Outline = Palette.HintOutline;
+        text.RaycastTarget = false;
+        var watch = panel.AddComponent<MoveHint>();
+        watch.hint = hint.GameObject;
+        watch.label = text;
+        watch.backing = backing;
     }
 
     public static Template Toast() => new("MoneyToast", scene =>

@@ -81,7 +81,8 @@ public sealed class CameraFramingTests
     [InlineData(2560, 1080, 4, 0)]
     public void At_the_back_the_back_wall_meets_the_bottom_edge_and_at_the_front_the_front_wall_meets_the_hud(int width, int height, int extensions, int zoom)
     {
-        using var game = Classroom(width, height, extensions, out var backZ, zoom);
+        // The tutorial done: its arrow would lean the view away from the walls.
+        using var game = Classroom(width, height, extensions, out var backZ, zoom, tutorialDone: true);
         var camera = Camera.Main!;
         var hudLine = height - HudBand(game);
         Stand(game, new Vector3(0f, 0f, backZ + 0.6f));
@@ -190,10 +191,21 @@ public sealed class CameraFramingTests
         }
     }
 
-    /// <summary>The classroom in a window of the given size, grown by <paramref name="extensions"/> rows at its start; <paramref name="backZ"/> is where its floor ends.</summary>
-    private static ClassroomFixture Classroom(int width, int height, int extensions, out float backZ, int zoom = 0)
+    /// <summary>
+    /// The classroom in a window of the given size, grown by <paramref name="extensions"/> rows at
+    /// its start, a first start unless <paramref name="tutorialDone"/>; <paramref name="backZ"/> is where its floor ends.
+    /// </summary>
+    private static ClassroomFixture Classroom(int width, int height, int extensions, out float backZ, int zoom = 0, bool tutorialDone = false)
     {
-        var game = ClassroomFixture.Over(s => s.SetString(ClassroomFixture.ClassRecordKey, $"{{\"canExtendNum\": {4 - extensions}}}"));
+        var game = ClassroomFixture.Over(s =>
+        {
+            s.SetString(ClassroomFixture.ClassRecordKey, $"{{\"canExtendNum\": {4 - extensions}}}");
+            if (tutorialDone)
+            {
+                s.SetInt(nameof(GuidanceController.ArrowState.TakeBook), 1);
+                s.SetInt(nameof(GuidanceController.ArrowState.PutBook), 1);
+            }
+        });
         game.Host.SetService(new PlayerSettings { Zoom = zoom });
         game.Host.Screen.SetSize(width, height);
         game.Run(0.5f);
