@@ -25,6 +25,7 @@ internal static class TeacherBuilder
 
         var controller = teacher.AddComponent<PlayerController>();
         controller.props = props.Transform;
+        props.AddComponent<StackSway>().player = controller;
         controller.walkParticle = dust;
         controller.arrowTarget = firstArrowTarget;
         teacher.AddComponent<MovePlayer>();
