@@ -37,6 +37,7 @@ internal static class FeedbackBuilder
         var refund = root.AddComponent<RefundNotice>();
         refund.feedback = feedback;
         refund.banners = banners;
+        root.AddComponent<MoneyLanding>().feedback = feedback;
 
         Pointer(scene, root, layer, canvas);
         Coins(scene, root, layer, feedback, hud);
