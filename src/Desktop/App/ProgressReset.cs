@@ -14,15 +14,16 @@ internal static class ProgressReset
         Span<bool> had = stackalloc bool[keys.Count];
         for (var i = 0; i < keys.Count; i++)
         {
-            // A settings entry holding text is unusable anyway and goes with the rest.
-            had[i] = store.HasKey(keys[i]) && store.GetInt(keys[i], int.MinValue) != int.MinValue;
-            kept[i] = had[i] ? store.GetInt(keys[i]) : 0;
+            var key = keys[i].Key;
+            // An entry kept as a number that holds text is unusable anyway and goes with the rest.
+            had[i] = keys[i] is { Part: not StoredPart.Progress, Kind: StoredKeyKind.Number } && store.HasKey(key) && store.GetInt(key, int.MinValue) != int.MinValue;
+            kept[i] = had[i] ? store.GetInt(key) : 0;
         }
         store.DeleteAll();
         for (var i = 0; i < keys.Count; i++)
         {
             if (had[i])
-                store.SetInt(keys[i], kept[i]);
+                store.SetInt(keys[i].Key, kept[i]);
         }
         store.Flush();
     }
