@@ -1,4 +1,3 @@
-using StudyHall.Desktop.Menu;
 using StudyHall.Engine;
 
 namespace StudyHall.Desktop.App;
@@ -6,10 +5,10 @@ namespace StudyHall.Desktop.App;
 /// <summary>Forgets the saved progress (money, payments, tutorial marks) and keeps the player's settings.</summary>
 internal static class ProgressReset
 {
-    /// <summary>Empties the store but for the settings' entries, and writes that out at once.</summary>
+    /// <summary>Empties the store but for the entries the save's layout keeps apart from the progress (the settings), and writes that out at once.</summary>
     public static void ClearProgress(IKeyValueStore store)
     {
-        var keys = SettingsStore.Keys;
+        var keys = SaveLayout.Keys;
         Span<int> kept = stackalloc int[keys.Count];
         Span<bool> had = stackalloc bool[keys.Count];
         for (var i = 0; i < keys.Count; i++)
