@@ -7,12 +7,13 @@ namespace StudyHall.Desktop.App;
 
 /// <summary>
 /// The window's own keys and events, apart from the game's input: the settings' shortcuts (F11
-/// fullscreen, M mute: see the menu's table), and the pause. Esc or the pad's Start opens the pause menu, which then takes the keys, the pad and the
-/// pointer; losing focus or being minimised shows the "Paused" card, which any click, Esc or pad
-/// button leaves (the menu, once open, stays open). Going into the pause writes out the store: a
-/// paused game is not stepped, so its changes would wait until play goes on, and a paused or
-/// minimised window is the one most likely to be closed, shut down with the machine, or killed.
-/// Settings changed here are written out at once, as is the store when Quit is chosen.
+/// fullscreen, M mute: see the menu's table) and the pause. Esc or the pad's Start opens the pause
+/// menu, which then takes the keys, the pad and the pointer; losing focus or being minimised shows
+/// the "Paused" card, which any click, Esc or pad button leaves (the menu, once open, stays open).
+/// Going into the pause writes out the store: a paused game is not stepped, so its changes would
+/// wait until play goes on, and a paused or minimised window is the one most likely to be closed,
+/// shut down with the machine, or killed. Settings changed here are written out at once, as is the
+/// store when Quit is chosen.
 /// </summary>
 internal sealed class WindowControls
 {
