@@ -5,7 +5,9 @@ namespace StudyHall.Release;
 /// <summary>
 /// Builds the release archives: one restore from the release lock file, then for each platform a
 /// self-contained ReadyToRun publish, its archive, and the checks on the archive as written.
-/// Everything is built under the output folder, apart from the developer's own bin and obj folders.
+/// Everything is built under the output folder, apart from the developer's own bin and obj folders,
+/// as a CI build: the program and its symbols name source files from the repository's root, not
+/// from the folder of the machine that built them.
 /// </summary>
 internal sealed class ReleaseBuilder(string repository, string output)
 {
@@ -32,7 +34,7 @@ internal sealed class ReleaseBuilder(string repository, string output)
         if (Directory.Exists(published))
             Directory.Delete(published, recursive: true);
         DotnetCli.Run(repository, "publish", Project, "-c", "Release", "-r", platform.Rid, "--self-contained", "--no-restore",
-            "-p:StudyHallRelease=true", $"-p:StudyHallIcon={ico}", "--artifacts-path", Work, "-o", published);
+            "-p:StudyHallRelease=true", $"-p:StudyHallIcon={ico}", "-p:ContinuousIntegrationBuild=true", "--artifacts-path", Work, "-o", published);
 
         var version = ReadVersion(Path.Combine(published, PublishedAssembly));
         var folder = platform.FolderName(version);

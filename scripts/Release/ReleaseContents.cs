@@ -15,7 +15,8 @@ internal static class ReleaseContents
                 path = platform.Program;
             files.Add(new PackedFile(path, IsExecutable(platform, path), source));
         }
-        files.Add(Text(ReadmeName, Readme(platform, version)));
+        // Windows' editors read either line ending; CRLF is what they write.
+        files.Add(Text(ReadmeName, Readme(platform, version), newLine: platform.Format == BinaryFormat.Pe ? "\r\n" : "\n"));
         if (platform.IsLinux)
         {
             files.Add(new PackedFile(LinuxDesktopFiles.IconName, false, Content: icon));
@@ -28,24 +29,29 @@ internal static class ReleaseContents
     public static bool IsExecutable(Platform platform, string path) =>
         platform.KeepsFileModes && (path == platform.Program || path == "createdump" || path.EndsWith(".so", StringComparison.Ordinal) || path.EndsWith(".dylib", StringComparison.Ordinal));
 
-    private static PackedFile Text(string path, string text, bool executable = false) =>
-        new(path, executable, Content: System.Text.Encoding.UTF8.GetBytes(text.ReplaceLineEndings("\n")));
+    private static PackedFile Text(string path, string text, bool executable = false, string newLine = "\n") =>
+        new(path, executable, Content: System.Text.Encoding.UTF8.GetBytes(text.ReplaceLineEndings(newLine)));
 
     private static string Readme(Platform platform, string version)
     {
-        var start = platform.Format switch
+        var (start, data) = platform.Format switch
         {
-            BinaryFormat.Pe => "Start StudyHall.exe. Nothing else needs installing.",
-            BinaryFormat.Elf => "Start ./StudyHall (or double-click it). Nothing else needs installing; the system needs\nOpenGL 3.3 and X11 or Wayland. ./install-desktop-entry adds StudyHall to your applications menu.",
-            _ => "Start ./StudyHall from Terminal. Nothing else needs installing. The build is not signed: the first\ntime, allow it under System Settings > Privacy & Security, or run\n  xattr -dr com.apple.quarantine <this folder>",
+            BinaryFormat.Pe => (
+                "Start StudyHall.exe. Nothing else needs installing.",
+                "%LOCALAPPDATA%\\StudyHall"),
+            BinaryFormat.Elf => (
+                "Start ./StudyHall (or double-click it). Nothing else needs installing; the system needs\nOpenGL 3.3 and X11 or Wayland. ./install-desktop-entry adds StudyHall to your applications menu.\n./StudyHall --help lists the options.",
+                "~/.local/share/StudyHall"),
+            _ => (
+                "Start ./StudyHall from Terminal. Nothing else needs installing. The build is not signed: the first\ntime, allow it under System Settings > Privacy & Security, or run\n  xattr -dr com.apple.quarantine <this folder>\n./StudyHall --help lists the options.",
+                "~/Library/Application Support/StudyHall"),
         };
         return $"""
             StudyHall {version} ({platform.Rid})
 
             {start}
 
-            Your progress and settings are kept in the per-user application data folder (the log,
-            studyhall.log, is there too); ./StudyHall --help lists the options.
+            Your progress, settings and log (studyhall.log) are kept in {data}.
             Licences: the fonts' in Fonts/OFL.txt, the .NET runtime's in licenses/dotnet/.
 
             """;
