@@ -14,7 +14,7 @@ internal static class WindowIcon
     /// <summary>The sizes handed to the window; the system picks the nearest for its title bar and task list.</summary>
     public static readonly int[] WindowSizes = [16, 32, 48, 64, 128, 256];
 
-    private const int PaintSize = 1024;
+    private const int PaintSize = 512;
 
     /// <summary>Gives the open window the icon, in every size of <see cref="WindowSizes"/>.</summary>
     public static unsafe void Apply()
