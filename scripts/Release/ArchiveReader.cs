@@ -26,13 +26,16 @@ internal static class ArchiveReader
     private static List<PackedEntry> ReadZip(string archivePath)
     {
         var entries = new List<PackedEntry>();
+        var madeBy = ZipMadeBy.Read(archivePath);
         using var zip = ZipFile.OpenRead(archivePath);
         foreach (var entry in zip.Entries)
         {
             if (entry.FullName.EndsWith('/'))
                 continue;
+            // As unzip reads it: Unix modes count only in an entry made on Unix.
+            var mode = madeBy.GetValueOrDefault(entry.FullName) == ZipMadeBy.Unix ? (UnixFileMode)((entry.ExternalAttributes >> 16) & 0x1FF) : UnixFileMode.None;
             using var data = entry.Open();
-            entries.Add(new PackedEntry(entry.FullName, (UnixFileMode)((entry.ExternalAttributes >> 16) & 0x1FF), Head(data)));
+            entries.Add(new PackedEntry(entry.FullName, mode, Head(data)));
         }
         return entries;
     }

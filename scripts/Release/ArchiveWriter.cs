@@ -26,6 +26,8 @@ internal static class ArchiveWriter
             else
                 WriteZip(output, folder, files);
         }
+        if (kind == ArchiveKind.Zip)
+            ZipMadeBy.Mark(temporary, ZipMadeBy.Unix);
         File.Move(temporary, archivePath, overwrite: true);
     }
 

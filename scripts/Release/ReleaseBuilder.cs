@@ -54,8 +54,9 @@ internal sealed class ReleaseBuilder(string repository, string output)
     private static string ReadVersion(string assembly)
     {
         var version = FileVersionInfo.GetVersionInfo(assembly).ProductVersion;
-        if (string.IsNullOrWhiteSpace(version))
-            throw new ReleaseException($"{assembly} carries no version");
+        // It goes into file and folder names.
+        if (string.IsNullOrEmpty(version) || !version.All(c => char.IsAsciiLetterOrDigit(c) || c is '.' or '-' or '+'))
+            throw new ReleaseException($"{assembly} carries no version fit for a file name ('{version}')");
         return version;
     }
 }

@@ -49,6 +49,19 @@ public sealed class ArchiveCheckTests : IDisposable
     }
 
     [Fact]
+    public void AZipIsMarkedAsMadeOnUnixSoItsProgramUnpacksExecutable()
+    {
+        var platform = Platform.Find("osx-arm64")!;
+
+        var (_, asWritten) = PackAndCheck(platform, files => files);
+        // What .NET writes on a Windows host, before the writer marks the entries.
+        var (_, madeOnWindows) = PackAndCheck(platform, files => files, archive => ZipMadeBy.Mark(archive, ZipMadeBy.MsDos));
+
+        Assert.Empty(asWritten);
+        Assert.Contains("StudyHall is not executable", madeOnWindows);
+    }
+
+    [Fact]
     public void AFileOutsideTheArchivesFolderIsNamed()
     {
         var platform = Platform.Find("linux-x64")!;
@@ -62,12 +75,13 @@ public sealed class ArchiveCheckTests : IDisposable
 
     public void Dispose() => _temp.Dispose();
 
-    private (List<PackedEntry> Entries, List<string> Problems) PackAndCheck(Platform platform, Func<List<PackedFile>, List<PackedFile>> change)
+    private (List<PackedEntry> Entries, List<string> Problems) PackAndCheck(Platform platform, Func<List<PackedFile>, List<PackedFile>> change, Action<string>? afterWriting = null)
     {
         var published = Publish(platform);
         var files = change(ReleaseContents.Of(platform, published, FakePng, Version));
         var archive = Path.Combine(_temp.Path, platform.ArchiveName(Version));
         ArchiveWriter.Write(archive, platform.Archive, platform.FolderName(Version), files);
+        afterWriting?.Invoke(archive);
         var entries = ArchiveReader.Read(archive);
         return (entries, ArchiveCheck.Problems(platform, platform.FolderName(Version), entries));
     }
