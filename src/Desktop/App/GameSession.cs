@@ -1,4 +1,3 @@
-using System.Reflection;
 using StudyHall.Desktop.CommandLine;
 using StudyHall.Desktop.Menu;
 using StudyHall.Engine;
@@ -64,7 +63,7 @@ internal sealed class GameSession : IDisposable
         var folder = DataFolderSetup.Prepare(Engine.DataFolder.Resolve(options.DataDir));
         // Opened before the first line, so the log file has the whole run.
         var logFile = folder.CanWrite ? LogFile.Open(Path.Combine(folder.Path, LogFileName), log) : null;
-        log.Info($"StudyHall {Version()}, seed {seed}, data folder {folder.Path}");
+        log.Info($"StudyHall {AppVersion.Text}, seed {seed}, data folder {folder.Path}");
         if (folder.Problem is not null)
             log.Error($"{folder.Problem}; progress is kept in memory only this session, and nothing is written there (the log goes to the console only)");
         if (logFile?.Problem is { } problem)
@@ -139,7 +138,4 @@ internal sealed class GameSession : IDisposable
         }
         return store;
     }
-
-    private static string Version() =>
-        typeof(GameSession).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion ?? "?";
 }

@@ -44,6 +44,8 @@ internal static class AppCommandLine
         var root = new RootCommand("StudyHall: a small 3D classroom game. Exit codes: 0 done, 1 failed, 2 bad options, 3 progress not saved.");
         foreach (var option in set.All)
             root.Options.Add(option);
+        foreach (var version in root.Options.OfType<VersionOption>())
+            version.Action = new PrintVersionAction();
         return root;
     }
 

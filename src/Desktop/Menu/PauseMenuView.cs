@@ -39,6 +39,7 @@ internal sealed class PauseMenuView(Canvas2D canvas, FontSet fonts)
     private static readonly Color White = new((byte)255, (byte)255, (byte)255, (byte)255);
 
     private readonly MenuWidgets _widgets = new(canvas);
+    private readonly VersionCorner _version = new(canvas, fonts);
     private int _fittedVersion = -1;
     private float _textScale = 1f;
 
@@ -64,6 +65,7 @@ internal sealed class PauseMenuView(Canvas2D canvas, FontSet fonts)
         Text(fonts.Bold, MenuTexts.Title, layout.Title, TitleSize * u, Ink, TextAnchor.MiddleCenter);
         for (var i = 0; i <= (int)MenuRow.Quit; i++)
             DrawRow(menu, layout, (MenuRow)i);
+        _version.Draw(layout.Panel, u);
     }
 
     private void DrawRow(PauseMenu menu, PauseMenuLayout layout, MenuRow row)

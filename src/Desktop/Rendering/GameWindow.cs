@@ -50,6 +50,7 @@ internal static class GameWindow
         var corner = GetMonitorPosition(monitor) + Vector2.Max(Vector2.Zero, (monitorSize - new Vector2(size.Width, size.Height)) / 2f);
         SetWindowPosition((int)corner.X, (int)corner.Y);
         SetWindowMinSize(MinimumSize.Width, MinimumSize.Height);
+        WindowIcon.Apply();
         ClearWindowState(ConfigFlags.HiddenWindow);
         if (options.Fullscreen)
             ToggleBorderlessWindowed();
