@@ -15,9 +15,10 @@ internal static class DesktopChild
     /// <summary>
     /// Starts the app with <paramref name="args"/>. Through a shell when <paramref name="redirect"/>
     /// is given (such as "&gt;/dev/full"), which applies it to the app's own standard output; the
-    /// paths go in as the shell's arguments, never into its script.
+    /// paths go in as the shell's arguments, never into its script. <paramref name="environment"/>
+    /// sets variables for the child (a null value removes one).
     /// </summary>
-    public static Process Start(IReadOnlyList<string> args, string? redirect = null, bool defaultSignals = false)
+    public static Process Start(IReadOnlyList<string> args, string? redirect = null, bool defaultSignals = false, IReadOnlyDictionary<string, string?>? environment = null)
     {
         ProcessStartInfo start;
         if (redirect is null && !defaultSignals)
@@ -33,6 +34,13 @@ internal static class DesktopChild
         }
         foreach (var a in args)
             start.ArgumentList.Add(a);
+        foreach (var (name, value) in environment ?? new Dictionary<string, string?>())
+        {
+            if (value is null)
+                start.Environment.Remove(name);
+            else
+                start.Environment[name] = value;
+        }
         start.RedirectStandardOutput = true;
         start.RedirectStandardError = true;
         start.UseShellExecute = false;
