@@ -37,7 +37,7 @@ internal static class DesktopApp
         }
         if (!Rendering.GameWindow.HasDisplay())
         {
-            log.Error("no display to open a window on (DISPLAY is not set); use --headless to run without one");
+            log.Error("no display to open a window on (DISPLAY is not set: the window needs an X server, or XWayland on a Wayland desktop); use --headless to run without one");
             return FailureExitCode;
         }
         return WindowRunner.Run(options, log, stop);

@@ -1,5 +1,7 @@
 using System.Diagnostics;
+using System.Text;
 using StudyHall.Desktop.App;
+using StudyHall.Engine;
 
 namespace StudyHall.Desktop.Tests.App;
 
@@ -45,5 +47,37 @@ internal static class DesktopChild
         start.RedirectStandardError = true;
         start.UseShellExecute = false;
         return Process.Start(start)!;
+    }
+
+    /// <summary>Reads the child's output up to the line that holds <paramref name="text"/>; what it read.</summary>
+    public static async Task<string> ReadUntil(Process child, string text, CancellationToken cancel)
+    {
+        var read = new StringBuilder();
+        while (await child.StandardOutput.ReadLineAsync(cancel) is { } line)
+        {
+            read.AppendLine(line);
+            if (line.Contains(text, StringComparison.Ordinal))
+                break;
+        }
+        return read.ToString();
+    }
+
+    /// <summary>The store in <paramref name="dataFolder"/> was closed (no -wal holds writes) and its main file alone, copied without the -wal, holds money.</summary>
+    public static void AssertClosedWithMoney(string dataFolder)
+    {
+        var store = Path.Combine(dataFolder, GameSession.StoreFileName);
+        AssertClosed(dataFolder);
+        var copy = Path.Combine(dataFolder, "copy", GameSession.StoreFileName);
+        Directory.CreateDirectory(Path.GetDirectoryName(copy)!);
+        File.Copy(store, copy);
+        using var saved = SqliteStore.Open(copy, new Log());
+        Assert.True(saved.GetInt("Money") + saved.GetInt("useUnlockDeskMoney") > 0, "the money collected before the stop was lost");
+    }
+
+    /// <summary>No -wal beside the store in <paramref name="dataFolder"/> holds writes: it was closed.</summary>
+    public static void AssertClosed(string dataFolder)
+    {
+        var wal = Path.Combine(dataFolder, GameSession.StoreFileName + "-wal");
+        Assert.False(File.Exists(wal) && new FileInfo(wal).Length > 0, "the store was left open: its -wal still holds writes");
     }
 }

@@ -1,7 +1,5 @@
-using System.Diagnostics;
 using System.Runtime.InteropServices;
 using StudyHall.Desktop.App;
-using StudyHall.Engine;
 
 namespace StudyHall.Desktop.Tests.App;
 
@@ -41,7 +39,7 @@ public sealed class StopSignalTests : IDisposable
         {
             var errors = child.StandardError.ReadToEndAsync(timeout.Token);
             // The first money collected is a change the store has not written yet: it waits a second.
-            await ReadUntil(child, "milestone first money at ", timeout.Token);
+            await DesktopChild.ReadUntil(child, "milestone first money at ", timeout.Token);
             if (child.HasExited)
                 Assert.Fail("the game ended before it collected money: " + await errors);
 
@@ -49,7 +47,7 @@ public sealed class StopSignalTests : IDisposable
             if (sent.Length > 1)
             {
                 if (gapMs == OnTheStopLine)
-                    rest = await ReadUntil(child, stopLine, timeout.Token);
+                    rest = await DesktopChild.ReadUntil(child, stopLine, timeout.Token);
                 else
                     Thread.Sleep(gapMs);
                 // The game may be gone already, its stop quicker than the gap: that is a clean stop too.
@@ -67,14 +65,7 @@ public sealed class StopSignalTests : IDisposable
             if (!child.HasExited)
                 child.Kill();
         }
-        var store = Path.Combine(_data, GameSession.StoreFileName);
-        Assert.False(File.Exists(store + "-wal") && new FileInfo(store + "-wal").Length > 0, "the store was left open: its -wal still holds writes");
-        // The main file alone, copied without its -wal, holds the money.
-        var copy = Path.Combine(_data, "copy", GameSession.StoreFileName);
-        Directory.CreateDirectory(Path.GetDirectoryName(copy)!);
-        File.Copy(store, copy);
-        using var saved = SqliteStore.Open(copy, new Log());
-        Assert.True(saved.GetInt("Money") + saved.GetInt("useUnlockDeskMoney") > 0, "the money collected before the signal was lost");
+        DesktopChild.AssertClosedWithMoney(_data);
     }
 
     [Fact]
@@ -124,21 +115,7 @@ public sealed class StopSignalTests : IDisposable
             if (!child.HasExited)
                 child.Kill();
         }
-        var wal = Path.Combine(data, GameSession.StoreFileName + "-wal");
-        Assert.False(File.Exists(wal) && new FileInfo(wal).Length > 0, "the store was left open");
-    }
-
-    /// <summary>Reads the child's output up to the line that holds <paramref name="text"/>; what it read.</summary>
-    private static async Task<string> ReadUntil(Process child, string text, CancellationToken cancel)
-    {
-        var read = new System.Text.StringBuilder();
-        while (await child.StandardOutput.ReadLineAsync(cancel) is { } line)
-        {
-            read.AppendLine(line);
-            if (line.Contains(text, StringComparison.Ordinal))
-                break;
-        }
-        return read.ToString();
+        DesktopChild.AssertClosed(data);
     }
 
     private static bool HasLoaded(int pid, string library)
