@@ -18,6 +18,9 @@ internal sealed class GameSession : IDisposable
     public const string AnalyticsFileName = "analytics.log";
     public const string AnalyticsProjectVariable = "STUDYHALL_ANALYTICS_PROJECT";
 
+    /// <summary>On screen for the whole game while another game holds the save and this one keeps its progress in memory only.</summary>
+    public const string SaveInUseText = "Another StudyHall is using this save: progress here is not kept.";
+
     private readonly LogFile? _logFile;
     private bool _closed;
 
@@ -46,6 +49,9 @@ internal sealed class GameSession : IDisposable
 
     public GameHost Host { get; }
 
+    /// <summary>Why what is played here is not kept, shown in the game and the pause menu; null when it is kept.</summary>
+    public SaveNotice? Notice => Host.GetService<SaveNotice>();
+
     /// <summary>
     /// Prepares everything and loads the scene. The first log line names the version, the seed and
     /// the data folder. A data folder that cannot be used is one error line: the game then keeps its
@@ -68,6 +74,8 @@ internal sealed class GameSession : IDisposable
         var settings = SettingsStore.Read(store, log);
         var host = new GameHost(store, new SeededRandom(seed), log);
         host.SetService(settings);
+        if (store is SqliteStore { IsHeldElsewhere: true })
+            host.SetService(new SaveNotice(SaveInUseText));
         var app = AppInfo.ForDataFolder(folder.Path, options.Dev);
         host.SetService(app);
         if (capture is not null)

@@ -42,6 +42,9 @@ public sealed class SqliteStore : IKeyValueStore
     /// <summary>True when the file could not be used and nothing will reach the disk.</summary>
     public bool IsMemoryOnly => _file is null;
 
+    /// <summary>Memory only because another process holds the file (another game on the same save).</summary>
+    public bool IsHeldElsewhere { get; private init; }
+
     /// <summary>Write-outs that reached the file, counted when the game's thread learns of them (none are counted for nothing to write).</summary>
     public int FlushCount { get; private set; }
 
@@ -76,8 +79,8 @@ public sealed class SqliteStore : IKeyValueStore
             log.Error($"Store: cannot use the folder of {filePath} ({e.Message}); {MemoryOnlyNote}.");
             return new SqliteStore(filePath, null, table, log);
         }
-        var file = OpenFile(fullPath, table, log);
-        return new SqliteStore(fullPath, file, table, log);
+        var file = OpenFile(fullPath, table, log, out var heldElsewhere);
+        return new SqliteStore(fullPath, file, table, log) { IsHeldElsewhere = heldElsewhere };
     }
 
     public int GetInt(string key, int defaultValue = 0) => _table.GetInt(key, defaultValue);
@@ -168,8 +171,9 @@ public sealed class SqliteStore : IKeyValueStore
         _writeFailing = false;
     }
 
-    private static SqliteStoreFile? OpenFile(string path, StoreTable table, Log log)
+    private static SqliteStoreFile? OpenFile(string path, StoreTable table, Log log, out bool heldElsewhere)
     {
+        heldElsewhere = false;
         try
         {
             return OpenAndLoad(path, table, log);
@@ -182,6 +186,7 @@ public sealed class SqliteStore : IKeyValueStore
                     $"no file whose path is longer than {LongestPathSqliteOpens}; {MemoryOnlyNote}. A data folder with a shorter path keeps it.");
                 return null;
             }
+            heldElsewhere = e.IsLocked;
             // A save we may read but not write (a read-only folder) still gives the player their progress.
             List<string> skipped = [];
             var saved = e.IsLocked ? null : SqliteStoreFile.ReadSnapshot(path, out skipped);
