@@ -25,6 +25,10 @@ internal static unsafe class X11Display
             return $"no display to open a window on ({Variable} is not set)";
         if (!TryLoad(out var library))
             return $"cannot open the display {name}: {Library} (the X11 client library) is not installed";
+        // Xlib wants this before any other of its calls in a program with threads; the window's own
+        // set-up makes it again later, which changes nothing.
+        var initThreads = (delegate* unmanaged<int>)NativeLibrary.GetExport(library, "XInitThreads");
+        initThreads();
         var open = (delegate* unmanaged<byte*, nint>)NativeLibrary.GetExport(library, "XOpenDisplay");
         var close = (delegate* unmanaged<nint, int>)NativeLibrary.GetExport(library, "XCloseDisplay");
         // Null opens what DISPLAY names, as the window will.
