@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime.InteropServices;
 using System.Text;
 using StudyHall.Desktop.App;
 using StudyHall.Engine;
@@ -80,4 +81,11 @@ internal static class DesktopChild
         var wal = Path.Combine(dataFolder, GameSession.StoreFileName + "-wal");
         Assert.False(File.Exists(wal) && new FileInfo(wal).Length > 0, "the store was left open: its -wal still holds writes");
     }
+
+    /// <summary>Sends "HUP", "INT" or "TERM" straight away, without starting a process for it; false when the process is gone already.</summary>
+    public static bool Signal(int pid, string signal) =>
+        Kill(pid, signal switch { "HUP" => 1, "INT" => 2, "TERM" => 15, _ => throw new ArgumentException(signal) }) == 0;
+
+    [DllImport("libc", EntryPoint = "kill", SetLastError = true)]
+    private static extern int Kill(int pid, int signal);
 }

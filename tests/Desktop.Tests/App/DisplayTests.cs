@@ -63,7 +63,8 @@ public sealed class DisplayTests : IDisposable
                 if (child.HasExited)
                     Assert.Fail("the game ended before it collected money: " + played + await errors);
 
-                server.Kill();
+                // Stopped as a session's X server is: it closes every connection, and its lock and socket go with it.
+                Assert.True(DesktopChild.Signal(server.Id, "TERM"));
                 var rest = await child.StandardOutput.ReadToEndAsync(timeout.Token);
                 await child.WaitForExitAsync(timeout.Token);
 
@@ -81,6 +82,7 @@ public sealed class DisplayTests : IDisposable
         {
             if (!server.HasExited)
                 server.Kill();
+            await server.WaitForExitAsync(CancellationToken.None);
         }
         DesktopChild.AssertClosedWithMoney(_data.Path);
     }

@@ -43,7 +43,7 @@ public sealed class StopSignalTests : IDisposable
             if (child.HasExited)
                 Assert.Fail("the game ended before it collected money: " + await errors);
 
-            Assert.True(Send(sent[0], child.Id));
+            Assert.True(DesktopChild.Signal(child.Id, sent[0]));
             if (sent.Length > 1)
             {
                 if (gapMs == OnTheStopLine)
@@ -51,7 +51,7 @@ public sealed class StopSignalTests : IDisposable
                 else
                     Thread.Sleep(gapMs);
                 // The game may be gone already, its stop quicker than the gap: that is a clean stop too.
-                Send(sent[1], child.Id);
+                DesktopChild.Signal(child.Id, sent[1]);
             }
             rest += await child.StandardOutput.ReadToEndAsync(timeout.Token);
             await child.WaitForExitAsync(timeout.Token);
@@ -103,7 +103,7 @@ public sealed class StopSignalTests : IDisposable
             // The shell that starts the game execs it: the child's id is the game's.
             while (!child.HasExited && !HasLoaded(child.Id, "System.CommandLine.dll"))
                 timeout.Token.ThrowIfCancellationRequested();
-            Send(signal, child.Id);
+            DesktopChild.Signal(child.Id, signal);
             await child.WaitForExitAsync(timeout.Token);
 
             if (child.ExitCode != 0)
@@ -129,11 +129,4 @@ public sealed class StopSignalTests : IDisposable
             return false;
         }
     }
-
-    /// <summary>Sends the signal straight away, without starting a process for it; false when the process is gone already.</summary>
-    private static bool Send(string signal, int pid) =>
-        Kill(pid, signal switch { "HUP" => 1, "INT" => 2, "TERM" => 15, _ => throw new ArgumentException(signal) }) == 0;
-
-    [DllImport("libc", EntryPoint = "kill", SetLastError = true)]
-    private static extern int Kill(int pid, int signal);
 }
