@@ -21,6 +21,9 @@ internal sealed class GameSession : IDisposable
     /// <summary>On screen for the whole game while another game holds the save and this one keeps its progress in memory only.</summary>
     public const string SaveInUseText = "Another StudyHall is using this save: progress here is not kept.";
 
+    /// <summary>The exit code of a game whose progress could not all be saved when it closed.</summary>
+    public const int ProgressNotSavedExitCode = 3;
+
     private readonly LogFile? _logFile;
     private bool _closed;
 
@@ -51,6 +54,9 @@ internal sealed class GameSession : IDisposable
 
     /// <summary>Why what is played here is not kept, shown in the game and the pause menu; null when it is kept.</summary>
     public SaveNotice? Notice => Host.GetService<SaveNotice>();
+
+    /// <summary>Once closed: the progress that did not reach the save, which the session's last line named; none when all was saved.</summary>
+    public UnsavedProgress? Unsaved { get; private set; }
 
     /// <summary>
     /// Prepares everything and loads the scene. The first log line names the version, the seed and
@@ -97,7 +103,10 @@ internal sealed class GameSession : IDisposable
     /// <summary>Runs one frame of the game that took <paramref name="realSeconds"/>.</summary>
     public void Step(float realSeconds) => Host.Step(realSeconds);
 
-    /// <summary>Disposes the host (its scene and physics world), writes what the store still holds and closes it and the log file; safe to call twice.</summary>
+    /// <summary>
+    /// Disposes the host (its scene and physics world), writes what the store still holds and closes
+    /// it and the log file; safe to call twice. Progress that could not be saved is the last line.
+    /// </summary>
     public void Close()
     {
         if (_closed)
@@ -112,6 +121,9 @@ internal sealed class GameSession : IDisposable
             try
             {
                 Store.Close();
+                Unsaved = (Store as SqliteStore)?.Unsaved;
+                if (Unsaved is not null)
+                    Log.Error(Unsaved.Describe());
             }
             finally
             {
@@ -121,6 +133,9 @@ internal sealed class GameSession : IDisposable
     }
 
     public void Dispose() => Close();
+
+    /// <summary>After <see cref="Close"/>: <paramref name="exitCode"/>, unless progress was not saved, which the exit code says first.</summary>
+    public int ExitCode(int exitCode) => Unsaved is null ? exitCode : ProgressNotSavedExitCode;
 
     private static IKeyValueStore OpenStore(DataFolderState folder, bool reset, Log log)
     {

@@ -26,11 +26,20 @@ internal static class GameWindow
     /// </summary>
     public static bool Open(AppOptions options, AntiAliasing antiAliasing, Log log)
     {
-        if (OperatingSystem.IsLinux() && X11Display.Problem() is { } problem)
+        string? problem = null;
+        // Held until the window is open: a bare X server (Xvfb) resets when its last client leaves,
+        // and for that moment it would turn the window's own connection away.
+        using var display = OperatingSystem.IsLinux() ? X11Display.TryOpen(out problem) : null;
+        if (problem is not null)
         {
             log.Error($"{problem}; use --headless to run without a window");
             return false;
         }
+        return OpenWindow(options, antiAliasing, log);
+    }
+
+    private static bool OpenWindow(AppOptions options, AntiAliasing antiAliasing, Log log)
+    {
         SetTraceLogLevel(options.Dev ? TraceLogLevel.Info : TraceLogLevel.Warning);
         // Hidden until sized, so the window does not jump on screen. Vsync would cap a benchmark.
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow;
@@ -73,10 +82,10 @@ internal static class GameWindow
 
     /// <summary>
     /// Runs <paramref name="lost"/> if the display goes away while the window is open (the X server
-    /// stopped, a remote session dropped): the window is gone then and the process ends with exit 1
-    /// once it returns, so it is the game's last chance to write out its progress.
+    /// stopped, a remote session dropped): the window is gone then, and the process ends with the
+    /// exit code it returns, so it is the game's last chance to write out its progress.
     /// </summary>
-    public static void OnDisplayLost(Action lost)
+    public static void OnDisplayLost(Func<int> lost)
     {
         if (OperatingSystem.IsLinux())
             X11Display.OnConnectionLost(lost);

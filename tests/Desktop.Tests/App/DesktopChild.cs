@@ -17,14 +17,16 @@ internal static class DesktopChild
 
     /// <summary>
     /// Starts the app with <paramref name="args"/>. Through a shell when <paramref name="redirect"/>
-    /// is given (such as "&gt;/dev/full"), which applies it to the app's own standard output; the
-    /// paths go in as the shell's arguments, never into its script. <paramref name="environment"/>
-    /// sets variables for the child (a null value removes one).
+    /// is given (such as "&gt;/dev/full"), which applies it to the app's own standard output, or
+    /// <paramref name="setUp"/> (shell commands run first, such as a limit on file sizes); the paths go
+    /// in as the shell's arguments, never into its script. <paramref name="environment"/> sets
+    /// variables for the child (a null value removes one).
     /// </summary>
-    public static Process Start(IReadOnlyList<string> args, string? redirect = null, bool defaultSignals = false, IReadOnlyDictionary<string, string?>? environment = null)
+    public static Process Start(IReadOnlyList<string> args, string? redirect = null, bool defaultSignals = false, string? setUp = null,
+        IReadOnlyDictionary<string, string?>? environment = null)
     {
         ProcessStartInfo start;
-        if (redirect is null && !defaultSignals)
+        if (redirect is null && !defaultSignals && setUp is null)
         {
             start = new ProcessStartInfo(Dotnet) { ArgumentList = { "exec", App } };
         }
@@ -33,7 +35,7 @@ internal static class DesktopChild
             // env resets the stop signals to their defaults, so a test run that ignores SIGINT
             // (started in the background by a script) still hands the app a SIGINT it can hear.
             var reset = defaultSignals ? "env --default-signal=HUP,INT,TERM " : "";
-            start = new ProcessStartInfo("/bin/sh") { ArgumentList = { "-c", $"exec {reset}\"$0\" exec \"$@\" {redirect}", Dotnet, App } };
+            start = new ProcessStartInfo("/bin/sh") { ArgumentList = { "-c", $"{setUp}exec {reset}\"$0\" exec \"$@\" {redirect}", Dotnet, App } };
         }
         foreach (var a in args)
             start.ArgumentList.Add(a);
@@ -81,6 +83,9 @@ internal static class DesktopChild
         var wal = Path.Combine(dataFolder, GameSession.StoreFileName + "-wal");
         Assert.False(File.Exists(wal) && new FileInfo(wal).Length > 0, "the store was left open: its -wal still holds writes");
     }
+
+    /// <summary>Sends <paramref name="signal"/> (TERM, INT or HUP) to <paramref name="child"/>, which must still be there.</summary>
+    public static void Signal(Process child, string signal) => Assert.True(Signal(child.Id, signal), $"no process {child.Id} to send SIG{signal} to");
 
     /// <summary>Sends "HUP", "INT" or "TERM" straight away, without starting a process for it; false when the process is gone already.</summary>
     public static bool Signal(int pid, string signal) =>
