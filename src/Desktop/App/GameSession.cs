@@ -17,6 +17,9 @@ internal sealed class GameSession : IDisposable
     public const string AnalyticsFileName = "analytics.log";
     public const string AnalyticsProjectVariable = "STUDYHALL_ANALYTICS_PROJECT";
 
+    /// <summary>On screen for the whole game while another game holds the save and this one keeps its progress in memory only.</summary>
+    public const string SaveInUseText = "Another StudyHall is using this save: progress here is not kept.";
+
     /// <summary>The exit code of a game whose progress could not all be saved when it closed.</summary>
     public const int ProgressNotSavedExitCode = 3;
 
@@ -48,6 +51,9 @@ internal sealed class GameSession : IDisposable
 
     public GameHost Host { get; }
 
+    /// <summary>Why what is played here is not kept, shown in the game and the pause menu; null when it is kept.</summary>
+    public SaveNotice? Notice => Host.GetService<SaveNotice>();
+
     /// <summary>Once closed: the progress that did not reach the save, which the session's last line named; none when all was saved.</summary>
     public UnsavedProgress? Unsaved { get; private set; }
 
@@ -73,6 +79,8 @@ internal sealed class GameSession : IDisposable
         var settings = SettingsStore.Read(store, log);
         var host = new GameHost(store, new SeededRandom(seed), log);
         host.SetService(settings);
+        if (store is SqliteStore { IsHeldElsewhere: true })
+            host.SetService(new SaveNotice(SaveInUseText));
         var app = AppInfo.ForDataFolder(folder.Path, options.Dev);
         host.SetService(app);
         if (capture is not null)

@@ -51,8 +51,6 @@ internal static class AppCommandLine
 
     private static IEnumerable<string> CheckCombinations(AppOptions o)
     {
-        if (o.DataDir is { Length: 0 })
-            yield return "--data-dir needs a folder path.";
         if (o.CaptureMilestonesDir is not null && !o.Autoplay)
             yield return "--capture-milestones captures what the automatic player reaches; it needs --autoplay.";
         if (o.BenchAfterSeconds is not null && !o.BenchRender)
