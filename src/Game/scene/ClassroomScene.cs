@@ -48,6 +48,7 @@ public static class ClassroomScene
         var lean = follow.GameObject.AddComponent<TutorialLean>();
         lean.follow = follow;
         lean.guidance = guidance;
+        SaveNoticeBanner.Build(scene, Canvas.Enclosing(hud.Transform)!);
 
         scene.Root("Analytics", Vector3.Zero).AddComponent<MyScript>();
         if (scene.Host.GetService<AppInfo>()?.DeveloperMode == true)

@@ -38,7 +38,7 @@ public sealed class MoveHint : Behaviour
         _labelColour = label?.Color ?? Color.White;
         _backingColour = backing?.Color ?? Color.White;
         _teacher = Scene.FindWithTag(Const.Teacher)?.Transform;
-        var firstStart = Host.Store.GetInt(nameof(GuidanceController.ArrowState.TakeBook), 0) == 0;
+        var firstStart = ProgressKeys.TakeBookDone.Get(Host.Store) == 0;
         _watching = firstStart && _teacher is not null;
         if (_teacher is not null)
             _start = _teacher.Position;

@@ -4,6 +4,7 @@ using StudyHall.Desktop.App;
 using StudyHall.Desktop.Input;
 using StudyHall.Desktop.Menu;
 using StudyHall.Desktop.Tests.Input;
+using StudyHall.Desktop.Tests.Menu;
 using StudyHall.Engine;
 
 namespace StudyHall.Desktop.Tests.App;
@@ -35,7 +36,7 @@ public sealed class WindowControlsTests : IDisposable
         var commands = Tap(KeyboardKey.Escape);
 
         Assert.Equal(PauseView.Menu, _controls.Pause.View);
-        Assert.Equal(MenuRow.Resume, _controls.Menu.Selected);
+        Assert.Equal("Resume", _controls.Menu.SelectedItem.Label);
         Assert.True(commands.MenuClick);
         Assert.Equal(30, _store.Disk["Money"]);
     }
@@ -86,7 +87,7 @@ public sealed class WindowControlsTests : IDisposable
         Assert.Equal(!fullscreen, commands.SoundChanged);
         Assert.Equal(fullscreen, _settings.Fullscreen);
         Assert.Equal(fullscreen, _settings.Sound);
-        Assert.Equal(fullscreen ? 1 : 0, _store.Disk[fullscreen ? SettingsStore.FullscreenKey : SettingsStore.SoundKey]);
+        Assert.Equal(fullscreen ? 1 : 0, _store.Disk[fullscreen ? "Settings.Fullscreen" : "Settings.Sound"]);
         Assert.Equal(default, Frame());
         Assert.Equal(inMenu, _controls.Pause.IsPaused);
     }
@@ -101,22 +102,22 @@ public sealed class WindowControlsTests : IDisposable
         var commands = Tap(KeyboardKey.Right);
 
         Assert.True(commands.SoundChanged && commands.MenuClick);
-        Assert.Equal(90, _store.Disk[SettingsStore.VolumeKey]);
+        Assert.Equal(90, _store.Disk["Settings.Volume"]);
     }
 
     [Fact]
     public void AnAntiAliasingChangeInTheMenuIsWrittenOutAtOnceAndAsksTheWindowForNothing()
     {
         Tap(KeyboardKey.Escape);
-        while (_controls.Menu.Selected != MenuRow.AntiAliasing)
+        while (_controls.Menu.SelectedItem.Label != "Anti-aliasing")
             Tap(KeyboardKey.S);
 
         var commands = Tap(KeyboardKey.Left);
-        Assert.Equal((int)MsaaMode.Off, _store.Disk[SettingsStore.AntiAliasingKey]);
+        Assert.Equal((int)MsaaMode.Off, _store.Disk["Settings.AntiAliasing"]);
         Assert.True(commands.MenuClick);
         Assert.False(commands.FullscreenChanged || commands.SoundChanged || commands.Quit);
-        Click(_controls.Layout.Row(MenuRow.AntiAliasing).Center);
-        Assert.Equal((int)MsaaMode.Auto, _store.Disk[SettingsStore.AntiAliasingKey]);
+        Click(_controls.Layout.Row(Rows.Index("Anti-aliasing")).Center);
+        Assert.Equal((int)MsaaMode.Auto, _store.Disk["Settings.AntiAliasing"]);
     }
 
     [Fact]
@@ -143,7 +144,7 @@ public sealed class WindowControlsTests : IDisposable
     [Fact]
     public void AClickDuringPlayIsJustPlay()
     {
-        Click(_controls.Layout.Row(MenuRow.Quit).Center);
+        Click(_controls.Layout.Row(Rows.Index("Quit")).Center);
 
         Assert.False(_controls.Pause.IsPaused || _controls.QuitChosen);
     }
@@ -153,7 +154,7 @@ public sealed class WindowControlsTests : IDisposable
     {
         Tap(KeyboardKey.Escape);
         Frame(focused: false);
-        var quit = _controls.Layout.Row(MenuRow.Quit).Center;
+        var quit = _controls.Layout.Row(Rows.Index("Quit")).Center;
 
         _device.MousePosition = quit;
         _device.MousePressed = _device.MouseDown = true;
@@ -162,7 +163,7 @@ public sealed class WindowControlsTests : IDisposable
         Frame();
 
         Assert.False(_controls.QuitChosen);
-        Assert.Equal(MenuRow.Resume, _controls.Menu.Selected);
+        Assert.Equal("Resume", _controls.Menu.SelectedItem.Label);
         Click(quit);
         Assert.True(_controls.QuitChosen);
     }
@@ -280,15 +281,15 @@ public sealed class WindowControlsTests : IDisposable
         }
 
         Assert.Equal(zoom, _settings.Zoom);
-        Assert.Equal(zoom, _store.Disk.TryGetValue(SettingsStore.ZoomKey, out var stored) ? stored : 0);
+        Assert.Equal(zoom, _store.Disk.TryGetValue(PauseMenuRows.ZoomKey, out var stored) ? stored : 0);
     }
 
     [Fact]
     public void FramesWithTheMenuOpenAllocateNothing()
     {
         Tap(KeyboardKey.Escape);
-        var sound = _controls.Layout.Row(MenuRow.Sound).Center;
-        var quit = _controls.Layout.Row(MenuRow.Quit).Center;
+        var sound = _controls.Layout.Row(Rows.Index("Sound")).Center;
+        var quit = _controls.Layout.Row(Rows.Index("Quit")).Center;
 
         var bytes = SteadyAllocation.Measure(() =>
         {
