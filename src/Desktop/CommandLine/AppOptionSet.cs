@@ -94,7 +94,7 @@ internal sealed class AppOptionSet
 
     public readonly Option<SweepSeeds?> AutoplaySweep = new("--autoplay-sweep")
     {
-        Description = "Let the computer play each seed headless (a count, 1-200, or 63,200) and report which reach the first calculator delivery within --game-seconds (default 1500).",
+        Description = "Play each seed headless, several at once: a count (200: seeds 1 to 200), a range (201-440) or a list (63,200). Reports which reach the first calculator delivery within --game-seconds (default 1500).",
         HelpName = "SEEDS",
         CustomParser = SweepSeeds.Parse,
     };

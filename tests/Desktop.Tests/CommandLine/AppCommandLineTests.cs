@@ -160,6 +160,34 @@ public class AppCommandLineTests
     }
 
     [Fact]
+    public void TheReadmeAndHelpDescribeTheSweepAlike()
+    {
+        using var output = new StringWriter();
+        AppCommandLine.Invoke(["--help"], _ => 0, output, TextWriter.Null);
+        // Help wraps its lines: the words, in order, are what counts.
+        var help = Words(output.ToString()[output.ToString().IndexOf("--autoplay-sweep", StringComparison.Ordinal)..]);
+        var readme = File.ReadAllLines(Path.Combine(RepositoryRoot(), "README.md"));
+        var row = Words(readme.Single(l => l.StartsWith("| `--autoplay-sweep", StringComparison.Ordinal)).Replace("`", "", StringComparison.Ordinal));
+        foreach (var said in new[] { "several at once", "a count (200: seeds 1 to 200)", "a range (201-440)", "a list (63,200)", "first calculator delivery within --game-seconds (default 1500)" })
+        {
+            Assert.Contains(Words(said), help, StringComparison.Ordinal);
+            Assert.Contains(Words(said), row, StringComparison.Ordinal);
+        }
+    }
+
+    private static string Words(string text) => string.Join(' ', text.Split((char[])[' ', '\n', '\r', '\t', ';', '.'], StringSplitOptions.RemoveEmptyEntries)).ToLowerInvariant();
+
+    private static string RepositoryRoot()
+    {
+        for (var folder = new DirectoryInfo(AppContext.BaseDirectory); folder is not null; folder = folder.Parent)
+        {
+            if (File.Exists(Path.Combine(folder.FullName, "StudyHall.slnx")))
+                return folder.FullName;
+        }
+        throw new InvalidOperationException("the repository's root is not above " + AppContext.BaseDirectory);
+    }
+
+    [Fact]
     public void GoodOptionsAreHandedToTheRunAndItsExitCodeReturned()
     {
         AppOptions? received = null;
