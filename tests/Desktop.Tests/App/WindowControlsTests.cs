@@ -104,6 +104,26 @@ public sealed class WindowControlsTests : IDisposable
         Assert.Equal(90, _store.Disk[SettingsStore.VolumeKey]);
     }
 
+    // The keys' texts are what saves already hold: they are spelled out here, not taken from the code.
+    [Theory]
+    [InlineData(MenuRow.Sound, "Settings.Sound", 0)]
+    [InlineData(MenuRow.Volume, "Settings.Volume", 90)]
+    [InlineData(MenuRow.Vibration, "Settings.Vibration", 0)]
+    [InlineData(MenuRow.Fullscreen, "Settings.Fullscreen", 1)]
+    [InlineData(MenuRow.ReduceMotion, "Settings.ReduceMotion", 1)]
+    [InlineData(MenuRow.AntiAliasing, "Settings.AntiAliasing", 1)]
+    public void EachSettingChosenInTheMenuIsStoredUnderItsOwnKey(MenuRow row, string key, int stored)
+    {
+        Tap(KeyboardKey.Escape);
+        while (_controls.Menu.Selected != row)
+            Tap(KeyboardKey.Down);
+
+        Tap(KeyboardKey.Enter);
+
+        Assert.Equal(stored, _store.Disk[key]);
+        Assert.Equal(stored, _store.GetInt(key, -1));
+    }
+
     [Fact]
     public void AnAntiAliasingChangeInTheMenuIsWrittenOutAtOnceAndAsksTheWindowForNothing()
     {

@@ -31,6 +31,26 @@ public sealed class SettingsStoreTests : IDisposable
     }
 
     [Fact]
+    public void TheNextStartReadsEachSettingFromTheKeySavesHold()
+    {
+        // Spelled out rather than taken from the code: a renamed key would lose every saved setting.
+        using (var first = GameSession.Start(Options(), new Log(), null))
+        {
+            first.Store.SetInt("Settings.Sound", 0);
+            first.Store.SetInt("Settings.Volume", 30);
+            first.Store.SetInt("Settings.Vibration", 0);
+            first.Store.SetInt("Settings.Fullscreen", 1);
+            first.Store.SetInt("Settings.ReduceMotion", 1);
+            first.Store.SetInt("Settings.AntiAliasing", 2);
+        }
+
+        using var second = GameSession.Start(Options(), new Log(), null);
+
+        var read = second.Settings;
+        Assert.Equal((false, 30, false, true, true, MsaaMode.Off), (read.Sound, read.Volume, read.Vibration, read.Fullscreen, read.ReduceMotion, read.AntiAliasing));
+    }
+
+    [Fact]
     public void AFreshStoreGivesTheDefaults()
     {
         var log = new Log();
@@ -55,6 +75,8 @@ public sealed class SettingsStoreTests : IDisposable
         { SettingsStore.VolumeKey, 100, 100, false },
         { SettingsStore.VolumeKey, 55, 60, false }, // between steps: the nearest step
         { SettingsStore.VolumeKey, 44, 40, false },
+        { SettingsStore.VolumeKey, 45, 50, false }, // halfway: up, not to the even step (40)
+        { SettingsStore.VolumeKey, 5, 10, false },
         { SettingsStore.VolumeKey, 101, PlayerSettings.DefaultVolume, true },
         { SettingsStore.VolumeKey, -10, PlayerSettings.DefaultVolume, true },
         { SettingsStore.VolumeKey, int.MinValue, PlayerSettings.DefaultVolume, true },
