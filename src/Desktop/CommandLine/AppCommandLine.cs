@@ -41,16 +41,16 @@ internal static class AppCommandLine
 
     private static RootCommand CreateRootCommand(AppOptionSet set)
     {
-        var root = new RootCommand("StudyHall: a small 3D classroom game. Exit codes: 0 done, 1 failed, 2 bad options.");
+        var root = new RootCommand("StudyHall: a small 3D classroom game. Exit codes: 0 done, 1 failed, 2 bad options, 3 progress not saved.");
         foreach (var option in set.All)
             root.Options.Add(option);
+        foreach (var version in root.Options.OfType<VersionOption>())
+            version.Action = new PrintVersionAction();
         return root;
     }
 
     private static IEnumerable<string> CheckCombinations(AppOptions o)
     {
-        if (o.DataDir is { Length: 0 })
-            yield return "--data-dir needs a folder path.";
         if (o.CaptureMilestonesDir is not null && !o.Autoplay)
             yield return "--capture-milestones captures what the automatic player reaches; it needs --autoplay.";
         if (o.BenchAfterSeconds is not null && !o.BenchRender)
