@@ -5,8 +5,8 @@ namespace StudyHall.Desktop.Tests.App;
 
 /// <summary>
 /// The real app over a player's own save in the default data folder (pointed at a temporary folder
-/// through XDG_DATA_HOME): a --data-dir that is empty or only white space is a bad option, refused
-/// before anything is touched, so --reset-progress cannot wipe the save it did not name.
+/// through XDG_DATA_HOME): a --data-dir that is empty or only white space, or a data folder variable
+/// of only white space, is a bad option, refused before anything is touched, so --reset-progress cannot wipe the save it did not name.
 /// </summary>
 public sealed class BlankDataFolderTests : IDisposable
 {
@@ -15,11 +15,13 @@ public sealed class BlankDataFolderTests : IDisposable
     public void Dispose() => _home.Dispose();
 
     [Theory]
-    [InlineData(" ", 2, 42)]
-    [InlineData("", 2, 42)]
-    [InlineData("\t ", 2, 42)]
-    [InlineData(null, 0, 0)] // without it the reset reaches the default folder: the save the others keep
-    public async Task ABlankDataFolderIsRefusedAndTheDefaultSaveKept(string? dataDir, int exitCode, int money)
+    [InlineData(" ", null, 2, 42)]
+    [InlineData("", null, 2, 42)]
+    [InlineData("\t ", null, 2, 42)]
+    [InlineData(null, " ", 2, 42)]
+    [InlineData(null, "", 0, 0)] // an empty variable is an unset one
+    [InlineData(null, null, 0, 0)] // without it the reset reaches the default folder: the save the others keep
+    public async Task ABlankDataFolderIsRefusedAndTheDefaultSaveKept(string? dataDir, string? variable, int exitCode, int money)
     {
         if (!OperatingSystem.IsLinux())
             return;
@@ -34,7 +36,7 @@ public sealed class BlankDataFolderTests : IDisposable
         using var child = DesktopChild.Start(args, environment: new Dictionary<string, string?>
         {
             ["XDG_DATA_HOME"] = _home.Path,
-            [DataFolder.EnvironmentVariable] = null,
+            [DataFolder.EnvironmentVariable] = variable,
         });
         var output = child.StandardOutput.ReadToEndAsync(timeout.Token);
         var errors = await child.StandardError.ReadToEndAsync(timeout.Token);
@@ -45,7 +47,8 @@ public sealed class BlankDataFolderTests : IDisposable
             Assert.Equal(money, kept.GetInt("Money"));
         if (exitCode != 2)
             return;
-        Assert.StartsWith("error: --data-dir needs a folder path", errors, StringComparison.Ordinal);
+        var named = dataDir is null ? DataFolder.EnvironmentVariable : "--data-dir";
+        Assert.StartsWith($"error: {named} needs a folder path", errors, StringComparison.Ordinal);
         Assert.Equal(entries, Directory.GetFileSystemEntries(Path.GetDirectoryName(save)!).Order());
     }
 }
