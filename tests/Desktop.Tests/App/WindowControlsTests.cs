@@ -105,6 +105,26 @@ public sealed class WindowControlsTests : IDisposable
         Assert.Equal(90, _store.Disk["Settings.Volume"]);
     }
 
+    // The keys' texts are what saves already hold: they are spelled out here, not taken from the code.
+    [Theory]
+    [InlineData("Sound", "Settings.Sound", 0)]
+    [InlineData("Volume", "Settings.Volume", 90)]
+    [InlineData("Vibration", "Settings.Vibration", 0)]
+    [InlineData("Fullscreen", "Settings.Fullscreen", 1)]
+    [InlineData("Reduce motion", "Settings.ReduceMotion", 1)]
+    [InlineData("Anti-aliasing", "Settings.AntiAliasing", 1)]
+    public void EachSettingChosenInTheMenuIsStoredUnderItsOwnKey(string label, string key, int stored)
+    {
+        Tap(KeyboardKey.Escape);
+        while (_controls.Menu.SelectedItem.Label != label)
+            Tap(KeyboardKey.Down);
+
+        Tap(KeyboardKey.Enter);
+
+        Assert.Equal(stored, _store.Disk[key]);
+        Assert.Equal(stored, _store.GetInt(key, -1));
+    }
+
     [Fact]
     public void AnAntiAliasingChangeInTheMenuIsWrittenOutAtOnceAndAsksTheWindowForNothing()
     {

@@ -33,6 +33,26 @@ public sealed class SettingsStoreTests : IDisposable
     }
 
     [Fact]
+    public void TheNextStartReadsEachSettingFromTheKeySavesHold()
+    {
+        // Spelled out rather than taken from the code: a renamed key would lose every saved setting.
+        using (var first = GameSession.Start(Options(), new Log(), null))
+        {
+            first.Store.SetInt("Settings.Sound", 0);
+            first.Store.SetInt("Settings.Volume", 30);
+            first.Store.SetInt("Settings.Vibration", 0);
+            first.Store.SetInt("Settings.Fullscreen", 1);
+            first.Store.SetInt("Settings.ReduceMotion", 1);
+            first.Store.SetInt("Settings.AntiAliasing", 2);
+        }
+
+        using var second = GameSession.Start(Options(), new Log(), null);
+
+        var read = second.Settings;
+        Assert.Equal((false, 30, false, true, true, MsaaMode.Off), (read.Sound, read.Volume, read.Vibration, read.Fullscreen, read.ReduceMotion, read.AntiAliasing));
+    }
+
+    [Fact]
     public void AFreshStoreGivesTheDefaults()
     {
         var log = new Log();
@@ -58,6 +78,8 @@ public sealed class SettingsStoreTests : IDisposable
         { "Settings.Volume", 100, 100, false },
         { "Settings.Volume", 55, 60, false }, // between steps: the nearest step
         { "Settings.Volume", 44, 40, false },
+        { "Settings.Volume", 45, 50, false }, // halfway: up, not to the even step (40)
+        { "Settings.Volume", 5, 10, false },
         { "Settings.Volume", 101, PlayerSettings.DefaultVolume, true },
         { "Settings.Volume", -10, PlayerSettings.DefaultVolume, true },
         { "Settings.Volume", int.MinValue, PlayerSettings.DefaultVolume, true },
