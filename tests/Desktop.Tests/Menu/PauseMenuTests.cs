@@ -145,6 +145,18 @@ public sealed class PauseMenuTests
         Assert.Same(Rows.Setting("Volume"), _menu.ChangedSetting);
     }
 
+    [Theory]
+    [InlineData("Volume")]
+    [InlineData("Music")]
+    public void TheVolumesFadeWhileTheSoundIsOff(string row)
+    {
+        var slider = (SliderItem)Rows.Setting(row);
+        Assert.True(slider.IsActive(_settings));
+        _settings.Sound = false;
+        Assert.False(slider.IsActive(_settings));
+        Assert.True(((SliderItem)Rows.Setting("Zoom")).IsActive(_settings));
+    }
+
     [Fact]
     public void ChoosingTheVolumeStepsItUpAndRoundSoThePadsAReachesEveryValue()
     {
