@@ -49,21 +49,8 @@ internal static class FeedbackBuilder
     private static BannerQueue Banner(Scene scene, GameObject root, RectTransform layer)
     {
         // Hung from the top (where HudLayout says for the window's shape), so a wide window, whose canvas is short, keeps it on screen.
-        var banner = Rect(scene, layer.Transform, "Banner", Vector2.Zero, BannerSize);
-        banner.SetLayout(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0.5f, 0.5f), BannerSize);
-        var backing = banner.GameObject.AddComponent<Image>();
-        backing.Shape = ImageShape.RoundedRect;
-        backing.CornerRadius = BannerSize.Y * 0.5f;
-        backing.Color = Palette.Banner;
-        backing.RaycastTarget = false;
-        var line = Rect(scene, banner.Transform, "BannerText", Vector2.Zero, Vector2.Zero);
-        line.SetLayout(Vector2.Zero, Vector2.One, new Vector2(0.5f, 0.5f), Vector2.Zero);
-        var text = line.GameObject.AddComponent<Text>();
-        text.FontSize = 76f;
-        text.Bold = true;
-        text.Color = Palette.BannerText;
-        text.Outline = Palette.BannerOutline;
-        text.RaycastTarget = false;
+        var banner = HudBuilder.Pill(scene, layer.Transform, "Banner", BannerSize, new Vector2(0.5f, 1f), Palette.Banner, out var backing);
+        var text = HudBuilder.PillText(scene, banner, "BannerText", 76f, Palette.BannerText, Palette.BannerOutline);
         var queue = root.AddComponent<BannerQueue>();
         queue.banner = banner;
         queue.backing = backing;

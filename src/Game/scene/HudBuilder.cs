@@ -99,23 +99,10 @@ internal static class HudBuilder
     /// <summary>The first start's line on how to move, on a dark pill near the bottom.</summary>
     private static void MoveHintLine(Scene scene, GameObject panel)
     {
-        var hint = Rect(scene, panel.Transform, "MoveHint", Vector2.Zero, HintSize);
-        hint.SetLayout(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0.5f, 0.5f), HintSize);
+        var hint = Pill(scene, panel.Transform, "MoveHint", HintSize, new Vector2(0.5f, 0f), Palette.HintBacking, out var backing);
         hint.AnchoredPosition = new Vector2(0f, HintHeight);
-        var backing = hint.GameObject.AddComponent<Image>();
-        backing.Shape = ImageShape.RoundedRect;
-        backing.CornerRadius = HintSize.Y * 0.5f;
-        backing.Color = Palette.HintBacking;
-        backing.RaycastTarget = false;
-        var line = Rect(scene, hint.Transform, "MoveHintText", Vector2.Zero, Vector2.Zero);
-        line.SetLayout(Vector2.Zero, Vector2.One, new Vector2(0.5f, 0.5f), Vector2.Zero);
-        var text = line.GameObject.AddComponent<Text>();
+        var text = PillText(scene, hint, "MoveHintText", 52f, Palette.HudText, Palette.HintOutline);
         text.Value = MoveHint.PointerAndKeys;
-        text.FontSize = 52f;
-        text.Bold = true;
-        text.Color = Palette.HudText;
-        text.Outline = Palette.HintOutline;
-        text.RaycastTarget = false;
         var watch = panel.AddComponent<MoveHint>();
         watch.hint = hint.GameObject;
         watch.label = text;
@@ -135,6 +122,33 @@ internal static class HudBuilder
         text.RaycastTarget = false;
         return toast;
     });
+
+    /// <summary>A rounded rectangle of <paramref name="size"/> anchored at <paramref name="anchor"/> of its parent: the backing of a line of text.</summary>
+    public static RectTransform Pill(Scene scene, Transform parent, string name, Vector2 size, Vector2 anchor, Color color, out Image backing)
+    {
+        var pill = Rect(scene, parent, name, Vector2.Zero, size);
+        pill.SetLayout(anchor, anchor, new Vector2(0.5f, 0.5f), size);
+        backing = pill.GameObject.AddComponent<Image>();
+        backing.Shape = ImageShape.RoundedRect;
+        backing.CornerRadius = size.Y * 0.5f;
+        backing.Color = color;
+        backing.RaycastTarget = false;
+        return pill;
+    }
+
+    /// <summary>A bold, outlined line filling <paramref name="pill"/>.</summary>
+    public static Text PillText(Scene scene, RectTransform pill, string name, float size, Color color, Color outline)
+    {
+        var line = Rect(scene, pill.Transform, name, Vector2.Zero, Vector2.Zero);
+        line.SetLayout(Vector2.Zero, Vector2.One, new Vector2(0.5f, 0.5f), Vector2.Zero);
+        var text = line.GameObject.AddComponent<Text>();
+        text.FontSize = size;
+        text.Bold = true;
+        text.Color = color;
+        text.Outline = outline;
+        text.RaycastTarget = false;
+        return text;
+    }
 
     private static RectTransform Rect(Scene scene, Transform parent, string name, Vector2 position, Vector2 size)
     {
