@@ -78,6 +78,13 @@ internal sealed class AppOptionSet
 
     public readonly Option<bool> Demo = new("--demo") { Description = "Show the model gallery instead of the classroom." };
 
+    public readonly Option<int?> Zoom = new("--zoom")
+    {
+        Description = "The camera's zoom for this run, from -2 (farthest) to 2 (closest), over the Zoom setting, which it leaves as it is.",
+        HelpName = "N",
+        CustomParser = OptionParsers.Zoom,
+    };
+
     public readonly Option<int?> Speed = new("--speed")
     {
         Description = "Run N game frames per drawn frame, so game time goes N times faster (for looking and captures, not for play).",
@@ -99,7 +106,7 @@ internal sealed class AppOptionSet
         CustomParser = SweepSeeds.Parse,
     };
 
-    public Option[] All => [DataDir, ResetProgress, Dev, Window, Fullscreen, Msaa, Seed, Frames, Capture, Headless, Autoplay, GameSeconds, BenchRender, BenchAfterSeconds, OpenMenu, Demo, Speed, CaptureMilestones, AutoplaySweep];
+    public Option[] All => [DataDir, ResetProgress, Dev, Window, Fullscreen, Msaa, Seed, Frames, Capture, Headless, Autoplay, GameSeconds, BenchRender, BenchAfterSeconds, OpenMenu, Demo, Zoom, Speed, CaptureMilestones, AutoplaySweep];
 
     public AppOptions Read(ParseResult r) => new()
     {
@@ -119,6 +126,7 @@ internal sealed class AppOptionSet
         BenchAfterSeconds = r.GetValue(BenchAfterSeconds),
         OpenMenu = r.GetValue(OpenMenu),
         Demo = r.GetValue(Demo),
+        Zoom = r.GetValue(Zoom),
         Speed = r.GetValue(Speed) ?? 1,
         CaptureMilestonesDir = r.GetValue(CaptureMilestones),
         AutoplaySweep = r.GetValue(AutoplaySweep),

@@ -23,7 +23,7 @@ public class AppCommandLineTests
         [
             "--data-dir", "saves", "--reset-progress", "--dev", "--window", "540x960", "--fullscreen", "--seed", "-7",
             "--frames", "300", "--capture", "shots/last.PNG", "--autoplay", "--game-seconds", "12.5", "--bench-render", "--bench-after-seconds", "600",
-            "--open-menu", "--speed", "20", "--capture-milestones", "gallery", "--msaa", "off",
+            "--open-menu", "--speed", "20", "--capture-milestones", "gallery", "--msaa", "off", "--zoom", "-2",
         ]);
 
         Assert.True(outcome.IsValid, string.Join("; ", outcome.Errors));
@@ -34,6 +34,7 @@ public class AppCommandLineTests
         Assert.False(o.Headless);
         Assert.Equal(new WindowSize(540, 960), o.Window);
         Assert.Equal(-7, o.Seed);
+        Assert.Equal(-2, o.Zoom);
         Assert.Equal(300, o.Frames);
         Assert.Equal(12.5, o.GameSeconds);
         Assert.Equal(600, o.BenchAfterSeconds);
@@ -84,6 +85,8 @@ public class AppCommandLineTests
     [InlineData("--game-seconds", "NaN", "above 0")]
     [InlineData("--capture", "shot.jpg", ".png")]
     [InlineData("--capture", ".png", ".png")]
+    [InlineData("--zoom", "3", "from -2 (farthest) to 2 (closest)")]
+    [InlineData("--zoom", "near", "from -2 (farthest) to 2 (closest)")]
     [InlineData("--speed", "0", "from 1 to 200")]
     [InlineData("--speed", "201", "from 1 to 200")]
     [InlineData("--speed", "2.5", "from 1 to 200")]
