@@ -28,7 +28,22 @@ internal sealed class WorldLabels(Canvas2D canvas)
             return;
         // The edge fades with the letters, so a dimmed price stays dimmed.
         var edge = new Color(Edge.R, Edge.G, Edge.B, (byte)(Edge.A * color.A / 255));
-        canvas.OutlinedTextIn(font, text, new Rectangle(screen.X, screen.Y, 0f, 0f), pixels, color, edge, alignment);
+        var x = KeepInside(font, text, screen.X, pixels, alignment);
+        canvas.OutlinedTextIn(font, text, new Rectangle(x, screen.Y, 0f, 0f), pixels, color, edge, alignment);
+    }
+
+    /// <summary>
+    /// A label whose point is in view but whose text would run off a side of the window (a line by
+    /// an arrow near the edge of a narrow view) is moved in just far enough to show whole.
+    /// </summary>
+    private float KeepInside(Font font, ReadOnlySpan<char> text, float x, float pixels, TextAnchor alignment)
+    {
+        if (x < 0f || x > _view.Width || (x > pixels * text.Length && x < _view.Width - (pixels * text.Length)))
+            return x;
+        var width = canvas.MeasureText(font, text, pixels).X + (2f * Canvas2D.OutlineWidth(pixels));
+        var left = x - (width * TextLayout.Share(alignment).X);
+        var shift = MathF.Max(0f, -left) - MathF.Max(0f, left + width - _view.Width);
+        return x + (width < _view.Width ? shift : 0f);
     }
 
     /// <summary>Whether a label about <paramref name="reach"/> pixels wide at this point cannot touch the window.</summary>

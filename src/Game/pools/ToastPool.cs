@@ -19,9 +19,11 @@ public sealed class ToastPool : PoolBehaviour
     /// <summary>Half a toast's height on the canvas, so its lower edge clears the teacher.</summary>
     private const float HalfHeight = 50f;
 
-    // Toasts of one collection fan out from the middle, each in the next slot to one side.
-    private const float SlotStart = 28f;
-    private const float SlotDrift = 80f;
+    /// <summary>The toasts of one collection fan out from the middle: how far apart their slots start...</summary>
+    public const float SlotStart = 28f;
+
+    /// <summary>...and how much further apart they drift while they rise, so six stand clear of each other by their end.</summary>
+    public const float SlotDrift = 140f;
     private const float SameCollection = 0.25f;
     private Vector3 _fanPos;
     private float _fanTime = float.NegativeInfinity;

@@ -49,7 +49,7 @@ public sealed class CameraFollow : Behaviour
     public Transform? leanTowards;
 
     public const float LeanShare = 0.5f;
-    public const float LeanRoom = 0.45f;
+    public const float LeanRoom = 0.6f;
 
     /// <summary>How quickly the camera closes the gap (per second); higher is stiffer.</summary>
     public float sharpness = 6f;

@@ -95,17 +95,17 @@ public static class ClassroomScene
         take.Model(ModelNames.Arrow);
         // On the shelf's mat, reading from its left end: the shelf stands by the left wall, where a
         // line centred on the arrow would run off a narrow view.
-        TutorialLine(scene, take, TakeBookLine, new Vector3(-0.9f, -1.6f, 0.9f));
+        TutorialLine(scene, take, TakeBookLine, new Vector3(-0.9f, -1.6f, 0.9f), TextAnchor.MiddleLeft);
         var put = scene.Child(guidance.Transform, "PutBookArrow", seatTwo.Position + new Vector3(0f, 1.9f, -0.9f));
         put.Model(ModelNames.Arrow);
-        // Beside the arrow's tip, over the seat.
-        TutorialLine(scene, put, PutBookLine, new Vector3(0.45f, 0.5f, -0.3f));
+        // Over the arrow, centred: the view leans towards this seat in the middle of the room.
+        TutorialLine(scene, put, PutBookLine, new Vector3(0f, 2.2f, 0f), TextAnchor.MiddleCenter);
         controller.takeBookArrow = take.Transform;
         controller.putBookArrow = put.Transform;
         return controller;
     }
 
-    /// <summary>A line that starts at <paramref name="offset"/> from its arrow and reads to the right; it shows and bobs with the arrow.</summary>
-    private static void TutorialLine(Scene scene, GameObject arrow, string line, Vector3 offset) =>
-        scene.Child(arrow.Transform, "Line", offset).Label(line, 0.3f, Palette.TutorialLine).Alignment = TextAnchor.MiddleLeft;
+    /// <summary>A line at <paramref name="offset"/> from its arrow, placed by <paramref name="alignment"/>; it shows and bobs with the arrow.</summary>
+    private static void TutorialLine(Scene scene, GameObject arrow, string line, Vector3 offset, TextAnchor alignment) =>
+        scene.Child(arrow.Transform, "Line", offset).Label(line, 0.3f, Palette.TutorialLine).Alignment = alignment;
 }

@@ -40,11 +40,11 @@ public sealed class ToastFanTests
         var order = starts.Keys.ToList();
         for (var i = 0; i < 6; i++)
         {
-            var shown = starts[order[i]] - (slots[i] * 80f * firstFrame);
+            var shown = starts[order[i]] - (slots[i] * ToastPool.SlotDrift * firstFrame);
             // The slot, give or take a tenth of the random offset the toasts always had.
-            Assert.InRange(shown - (slots[i] * 28f), -10f, 9.9f);
+            Assert.InRange(shown - (slots[i] * ToastPool.SlotStart), -10f, 9.9f);
             Assert.InRange(shown, -100f, 99f);
-            Assert.Equal(shown + (slots[i] * 80f), ends[order[i]], 2);
+            Assert.Equal(shown + (slots[i] * ToastPool.SlotDrift), ends[order[i]], 2);
         }
         // One draw of the game's random numbers per toast, as always.
         Assert.Equal(6, draws.IntDraws);

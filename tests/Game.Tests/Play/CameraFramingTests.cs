@@ -123,7 +123,7 @@ public sealed class CameraFramingTests
     [Fact]
     public void The_follow_eases_to_a_new_spot_and_to_a_resized_window_without_turning_the_camera()
     {
-        using var game = Classroom(1280, 720, 2, out var backZ);
+        using var game = Classroom(1280, 720, 2, out var backZ, tutorialDone: true);
         var camera = Camera.Main!.Transform;
         var turn = camera.Rotation;
         game.Place(-5f, 5.5f);
