@@ -47,6 +47,14 @@ public sealed class InputFrame
 
     public bool WasPressed(Key key) => _pressed[(int)key];
 
+    internal bool HeldAt(int index) => _held[index];
+
+    internal bool PressedAt(int index) => _pressed[index];
+
+    internal void SetHeldAt(int index, bool held) => _held[index] = held;
+
+    internal void SetPressedAt(int index, bool pressed) => _pressed[index] = pressed;
+
     internal void Reset()
     {
         Array.Clear(_held);
