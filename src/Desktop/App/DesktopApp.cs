@@ -21,16 +21,23 @@ internal static class DesktopApp
         var console = new FailSafeTextWriter(Console.Out, "standard output");
         var log = new Log();
         log.AddSink(new TextWriterLogSink(console));
+        if (options.Replay is not null)
+            return options.Headless || HasDisplay(log) ? ReplayRunner.Run(options, log, stop) : FailureExitCode;
         if (options.Headless)
         {
             using var session = GameSession.Start(options, log, capture: null);
             return HeadlessRunner.Run(options, session, console, stop);
         }
-        if (!Rendering.GameWindow.HasDisplay())
-        {
-            log.Error("no display to open a window on (DISPLAY is not set); use --headless to run without one");
+        if (!HasDisplay(log))
             return FailureExitCode;
-        }
         return WindowRunner.Run(options, log, stop);
+    }
+
+    private static bool HasDisplay(Log log)
+    {
+        if (Rendering.GameWindow.HasDisplay())
+            return true;
+        log.Error("no display to open a window on (DISPLAY is not set); use --headless to run without one");
+        return false;
     }
 }

@@ -59,6 +59,7 @@ internal sealed class WindowActions
     private void ResetProgress()
     {
         var log = _session.Log;
+        _session.Host.Recorder?.Note(Engine.ReplayEventKind.ResetProgress);
         ProgressReset.InRunningGame(_session.Host, host => SceneChoice.Load(host, _demo, log));
         log.Info("progress reset from the menu: the stored progress was removed (the settings are kept) and the classroom loaded afresh");
     }

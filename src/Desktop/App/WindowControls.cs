@@ -39,6 +39,9 @@ internal sealed class WindowControls
 
     public PauseMenuLayout Layout { get; } = new();
 
+    /// <summary>The record of the game, which notes pauses, focus changes and stored settings.</summary>
+    public ReplayRecorder? Replay { get; set; }
+
     /// <summary>Quit was chosen in the menu: the window should close after this frame.</summary>
     public bool QuitChosen { get; private set; }
 
@@ -46,6 +49,9 @@ internal sealed class WindowControls
     public WindowCommands Update(float realSeconds, bool focused, bool minimised, int width, int height)
     {
         Layout.Fit(width, height);
+        var wasPaused = Pause.IsPaused;
+        if (focused != _wasFocused)
+            Replay?.Note(focused ? ReplayEventKind.FocusGained : ReplayEventKind.FocusLost);
         var input = _reader.Read(realSeconds);
         // The click that brings the window back to the front must not land on a row of the menu.
         if (!focused || !_wasFocused)
@@ -66,13 +72,16 @@ internal sealed class WindowControls
             commands = commands with { FullscreenChanged = Flip(Setting.Fullscreen) };
         if (_presses.WasPressed(KeyboardKey.M))
             commands = commands with { SoundChanged = Flip(Setting.Sound) };
+        NotePause(wasPaused);
         return commands;
     }
 
     /// <summary>Pauses with the menu open at its top row.</summary>
     public WindowCommands OpenMenu()
     {
+        var wasPaused = Pause.IsPaused;
         Pause.OpenMenu();
+        NotePause(wasPaused);
         Menu.Open();
         _reader.Reset();
         _store.Flush();
@@ -120,9 +129,16 @@ internal sealed class WindowControls
         return true;
     }
 
+    private void NotePause(bool wasPaused)
+    {
+        if (wasPaused != Pause.IsPaused)
+            Replay?.Note(Pause.IsPaused ? ReplayEventKind.Paused : ReplayEventKind.Resumed);
+    }
+
     private void Save(Setting setting)
     {
         SettingsStore.Write(_store, _settings, setting);
+        Replay?.NoteSetting(SettingsStore.KeyOf(setting), _store.GetInt(SettingsStore.KeyOf(setting)));
         _store.Flush();
         _log?.Info($"setting {SettingsStore.KeyOf(setting)} is now {_store.GetInt(SettingsStore.KeyOf(setting))}");
     }

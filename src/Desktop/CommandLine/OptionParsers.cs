@@ -43,6 +43,31 @@ internal static class OptionParsers
         return null;
     }
 
+    /// <summary>Resolves a file against the current folder.</summary>
+    public static string? FilePath(ArgumentResult result)
+    {
+        var text = Token(result);
+        try
+        {
+            if (!string.IsNullOrWhiteSpace(text))
+                return Path.GetFullPath(text);
+        }
+        catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
+        {
+        }
+        result.AddError($"{OptionName(result)}: '{text}' is not a usable file path.");
+        return null;
+    }
+
+    public static double? Seconds(ArgumentResult result)
+    {
+        var text = Token(result);
+        if (double.TryParse(text, NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out var value) && double.IsFinite(value))
+            return value;
+        result.AddError($"{OptionName(result)} expects a number of seconds (0 or more); got '{text}'.");
+        return null;
+    }
+
     public static int? AnyInt(ArgumentResult result)
     {
         var text = Token(result);

@@ -14,7 +14,8 @@ public static class ReplayGrid
 
     /// <summary>The nearest value on the grid of <paramref name="quantum"/>.</summary>
     public static float Snap(float value, float quantum) =>
-        float.IsFinite(value) ? MathF.Round(value / quantum) * quantum : value;
+        // Adding 0 turns a -0 (a small negative value rounded) into 0, which the grid holds.
+        float.IsFinite(value) ? (MathF.Round(value / quantum) * quantum) + 0f : value;
 
     /// <summary>True when <paramref name="value"/> is exactly <paramref name="units"/> steps of <paramref name="quantum"/>.</summary>
     internal static bool TryUnits(float value, float quantum, out int units)

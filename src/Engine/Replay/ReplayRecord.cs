@@ -52,6 +52,9 @@ public sealed class ReplayRecord
     /// <summary>In a saved copy: the game time from which it is meant to be watched.</summary>
     public double? WatchFrom { get; }
 
+    /// <summary>The size of the drawing area in the first frame (the window to open for watching it).</summary>
+    public (int Width, int Height) FirstScreenSize { get; private set; }
+
     /// <summary>The game closed the record (false when it crashed or was killed first).</summary>
     public bool IsFinished { get; }
 
@@ -210,6 +213,8 @@ public sealed class ReplayRecord
         {
             if (item == RecordItem.Check)
                 Checks++;
+            if (item == RecordItem.Frame && FirstScreenSize == default)
+                FirstScreenSize = (cursor.Frame.ScreenWidth, cursor.Frame.ScreenHeight);
         }
     }
 
