@@ -6,7 +6,8 @@ namespace StudyHall.Desktop.App;
 
 /// <summary>
 /// Runs the game with checked options, in a window or headless. SIGTERM, SIGINT and SIGHUP end the
-/// run like closing the window: the frame finishes, the progress is written out, the exit code is 0.
+/// run like closing the window: the frame finishes, the progress is written out, the exit code is 0
+/// (or <see cref="GameSession.ProgressNotSavedExitCode"/> when the progress could not be saved).
 /// </summary>
 internal static class DesktopApp
 {
@@ -26,7 +27,9 @@ internal static class DesktopApp
         if (options.Headless)
         {
             using var session = GameSession.Start(options, log, capture: null);
-            return HeadlessRunner.Run(options, session, console, stop);
+            var played = HeadlessRunner.Run(options, session, console, stop);
+            session.Close();
+            return session.ExitCode(played);
         }
         if (!HasDisplay(log))
             return FailureExitCode;

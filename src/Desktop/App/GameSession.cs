@@ -18,6 +18,9 @@ internal sealed class GameSession : IDisposable
     public const string AnalyticsFileName = "analytics.log";
     public const string AnalyticsProjectVariable = "STUDYHALL_ANALYTICS_PROJECT";
 
+    /// <summary>The exit code of a game whose progress could not all be saved when it closed.</summary>
+    public const int ProgressNotSavedExitCode = 3;
+
     private readonly LogFile? _logFile;
     private bool _closed;
 
@@ -54,6 +57,9 @@ internal sealed class GameSession : IDisposable
     public PlayerSettings Settings { get; }
 
     public GameHost Host { get; }
+
+    /// <summary>Once closed: the progress that did not reach the save, which the session's last line named; none when all was saved.</summary>
+    public UnsavedProgress? Unsaved { get; private set; }
 
     /// <summary>
     /// Prepares everything and loads the scene. The first log line names the version, the seed and
@@ -100,7 +106,10 @@ internal sealed class GameSession : IDisposable
     /// <summary>Runs one frame of the game that took <paramref name="realSeconds"/>.</summary>
     public void Step(float realSeconds) => Host.Step(realSeconds);
 
-    /// <summary>Disposes the host (its scene and physics world), writes what the store still holds and closes it and the log file; safe to call twice.</summary>
+    /// <summary>
+    /// Disposes the host (its scene and physics world), writes what the store still holds and closes
+    /// it and the log file; safe to call twice. Progress that could not be saved is the last line.
+    /// </summary>
     public void Close()
     {
         if (_closed)
@@ -123,6 +132,9 @@ internal sealed class GameSession : IDisposable
             try
             {
                 Store.Close();
+                Unsaved = (Store as SqliteStore)?.Unsaved;
+                if (Unsaved is not null)
+                    Log.Error(Unsaved.Describe());
             }
             finally
             {
@@ -132,6 +144,9 @@ internal sealed class GameSession : IDisposable
     }
 
     public void Dispose() => Close();
+
+    /// <summary>After <see cref="Close"/>: <paramref name="exitCode"/>, unless progress was not saved, which the exit code says first.</summary>
+    public int ExitCode(int exitCode) => Unsaved is null ? exitCode : ProgressNotSavedExitCode;
 
     private static IKeyValueStore OpenStore(DataFolderState folder, bool reset, Log log)
     {

@@ -14,6 +14,12 @@ internal static class WindowRunner
     {
         var capture = new FrameCapture(log);
         var session = GameSession.Start(options, log, capture);
+        var exitCode = RunAndClose(options, session, capture, log, stop);
+        return session.ExitCode(exitCode);
+    }
+
+    private static int RunAndClose(AppOptions options, GameSession session, FrameCapture capture, Log log, StopSignals stop)
+    {
         try
         {
             var antiAliasing = new AntiAliasing(options.Msaa, session.Settings.AntiAliasing);

@@ -41,7 +41,7 @@ internal static class AppCommandLine
 
     private static RootCommand CreateRootCommand(AppOptionSet set)
     {
-        var root = new RootCommand("StudyHall: a small 3D classroom game. Exit codes: 0 done, 1 failed, 2 bad options.");
+        var root = new RootCommand("StudyHall: a small 3D classroom game. Exit codes: 0 done, 1 failed, 2 bad options, 3 progress not saved.");
         foreach (var option in set.All)
             root.Options.Add(option);
         return root;
