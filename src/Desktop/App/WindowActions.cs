@@ -43,7 +43,7 @@ internal sealed class WindowActions
         if (commands.SoundChanged)
             ApplySound();
         if (commands.ResetProgress)
-            ResetProgress();
+            ProgressReset.FromMenu(_session, _demo);
         // After the sound settings, so turning the sound on is heard and turning it off is not.
         if (commands.MenuClick)
             _sounds.OnCue(SoundCue.MenuClick);
@@ -54,13 +54,5 @@ internal sealed class WindowActions
         var settings = _session.Settings;
         _sounds.Muted = !settings.Sound;
         _sounds.Volume = settings.Volume / (float)Engine.PlayerSettings.MaxVolume;
-    }
-
-    private void ResetProgress()
-    {
-        var log = _session.Log;
-        _session.Host.Recorder?.Note(Engine.ReplayEventKind.ResetProgress);
-        ProgressReset.InRunningGame(_session.Host, host => SceneChoice.Load(host, _demo, log));
-        log.Info("progress reset from the menu: the stored progress was removed (the settings are kept) and the classroom loaded afresh");
     }
 }
