@@ -181,6 +181,21 @@ internal sealed class ReplayWriter
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
             save.Finish(e.Message);
+            TryDeleteEmpty(save.Path);
+        }
+    }
+
+    /// <summary>A name taken for a copy that could not be written is given back.</summary>
+    private static void TryDeleteEmpty(string path)
+    {
+        try
+        {
+            if (new FileInfo(path) is { Exists: true, Length: 0 } empty)
+                empty.Delete();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            // Nothing more to do about it.
         }
     }
 
