@@ -7,9 +7,11 @@ using StudyHall.Engine;
 namespace StudyHall.Bench;
 
 /// <summary>
-/// What recording costs. The frame: the grown classroom played by the automatic player, in blocks of
-/// frames recorded and not recorded in turn (the same host, so the room is the same), compared by
-/// their median frame times and their allocation. The size: the classroom played for minutes with
+/// What recording costs. The frame: the grown classroom played by the automatic player; the
+/// recorder's two parts are timed on their own, many times over (a frame's coding, from the input
+/// the backend filled in, and the checks taken once a game second), and set against the median
+/// frame of the game itself in the same run; and blocks of frames recorded and not recorded in
+/// turn give the allocation (their times are too close to tell apart on a shared machine). The size: the classroom played for minutes with
 /// window-shaped input (60 Hz frames with a timer's noise and the odd hitch, through
 /// <see cref="FrameSteps"/>, and a mouse that drags the joystick, holds it and lets go, as a player
 /// does), recorded into memory: bytes a minute and an hour.
@@ -35,6 +37,7 @@ public static class ReplayBenchmark
         var session = new AutoPlaySession(host);
         session.Play(180);
         WallClockWarmUp.Run(host, session.FrameTime);
+        Parts(host, session.FrameTime);
         var plain = new List<double>(blocks * FramesPerBlock);
         var recorded = new List<double>(blocks * FramesPerBlock);
         long plainBytes = 0, recordedBytes = 0;
@@ -58,12 +61,65 @@ public static class ReplayBenchmark
             recorder?.Close();
         }
         var frames = (double)blocks * FramesPerBlock;
-        var (pm, rm) = (Median(plain), Median(recorded));
-        var (pa, ra) = (plain.Average(), recorded.Average());
-        Console.WriteLine(Invariant($"replay frame cost, grown classroom, {blocks} blocks of {FramesPerBlock} frames each way, in turn:"));
-        Console.WriteLine(Invariant($"  median frame {pm * 1000:0.0} µs unrecorded, {rm * 1000:0.0} µs recorded: {(rm - pm) * 1000:+0.00;-0.00} µs, {(rm - pm) / pm:+0.0%;-0.0%} of the frame"));
-        Console.WriteLine(Invariant($"  mean frame {pa * 1000:0.0} µs unrecorded, {ra * 1000:0.0} µs recorded: {(ra - pa) * 1000:+0.00;-0.00} µs, {(ra - pa) / pa:+0.0%;-0.0%} of the frame, {(ra - pa) / 16.667:0.000%} of a 60 Hz window frame"));
+        Console.WriteLine(Invariant($"  {blocks} blocks of {FramesPerBlock} frames each way, in turn: median frame {Median(plain) * 1000:0.0} µs unrecorded, {Median(recorded) * 1000:0.0} µs recorded"));
         Console.WriteLine(Invariant($"  allocated per frame: {plainBytes / frames:0.0} B unrecorded, {recordedBytes / frames:0.0} B recorded (a block's start and close included)"));
+    }
+
+    /// <summary>The coding of one frame and one check, each timed over many repetitions, against the game's own median frame.</summary>
+    private static void Parts(GameHost host, float frameTime)
+    {
+        var game = new List<double>(3600);
+        for (var i = 0; i < 3600; i++)
+        {
+            var t0 = Stopwatch.GetTimestamp();
+            host.Step(frameTime);
+            game.Add(Stopwatch.GetElapsedTime(t0).TotalMilliseconds * 1000);
+        }
+        var frameMicro = Median(game);
+        var now = new RecordedFrame();
+        var last = new RecordedFrame();
+        var bits = new BitWriter(new byte[ReplayWriter.BufferBytes]);
+        var input = new InputFrame();
+        const int Codings = 2_000_000;
+        var coding = Best(() =>
+        {
+            for (var i = 0; i < Codings; i++)
+            {
+                // The pointer held and moving every frame: the dearest frame but one with keys changing.
+                input.PointerHeld = true;
+                input.PointerPosition = new Vector2(200 + (i & 63), 400 - (i & 31));
+                now.Capture(0.0166626f, input, host.Screen);
+                if (bits.RemainingBytes < FrameCodec.LargestItemBytes)
+                    bits.Reset(bits.Buffer);
+                FrameCodec.WriteFrame(bits, now, last);
+                last.CopyFrom(now);
+            }
+        }) / Codings;
+        var checks = new StateChecks(host);
+        const int Checks = 20_000;
+        var check = Best(() =>
+        {
+            for (var i = 0; i < Checks; i++)
+                checks.Take();
+        }) / Checks;
+        var perFrame = coding + (check * frameTime);
+        Console.WriteLine(Invariant($"replay frame cost, grown classroom ({checks.Names.Length} sections checked), the game's median frame {frameMicro:0.0} µs:"));
+        Console.WriteLine(Invariant($"  coding a frame {coding * 1000:0} ns, a check {check:0.00} µs (once a game second: {check * frameTime * 1000:0} ns a 60 Hz frame)"));
+        Console.WriteLine(Invariant($"  recording: {perFrame * 1000:0} ns a frame, {perFrame / frameMicro:0.0%} of the game's headless frame, {perFrame / 16_667:0.0000%} of a 60 Hz window frame"));
+    }
+
+    /// <summary>The least of five timings of <paramref name="work"/>, in microseconds: a shared machine only ever adds time.</summary>
+    private static double Best(Action work)
+    {
+        work();
+        var best = double.MaxValue;
+        for (var i = 0; i < 5; i++)
+        {
+            var t0 = Stopwatch.GetTimestamp();
+            work();
+            best = Math.Min(best, Stopwatch.GetElapsedTime(t0).TotalMilliseconds * 1000);
+        }
+        return best;
     }
 
     private static void Size(double minutes)

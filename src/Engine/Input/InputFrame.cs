@@ -47,13 +47,11 @@ public sealed class InputFrame
 
     public bool WasPressed(Key key) => _pressed[(int)key];
 
-    internal bool HeldAt(int index) => _held[index];
+    /// <summary>Every key's held state, by its number (a replay copies them whole).</summary>
+    internal Span<bool> HeldKeys => _held;
 
-    internal bool PressedAt(int index) => _pressed[index];
-
-    internal void SetHeldAt(int index, bool held) => _held[index] = held;
-
-    internal void SetPressedAt(int index, bool pressed) => _pressed[index] = pressed;
+    /// <summary>Every key's pressed mark, by its number.</summary>
+    internal Span<bool> PressedKeys => _pressed;
 
     internal void Reset()
     {

@@ -29,11 +29,8 @@ internal sealed class RecordedFrame
         Pointer = input.PointerPosition;
         Stick = input.Stick;
         GamepadConnected = input.GamepadConnected;
-        for (var i = 0; i < Held.Length; i++)
-        {
-            Held[i] = input.HeldAt(i);
-            Pressed[i] = input.PressedAt(i);
-        }
+        input.HeldKeys.CopyTo(Held);
+        input.PressedKeys.CopyTo(Pressed);
     }
 
     public void ApplyTo(InputFrame input)
@@ -43,11 +40,8 @@ internal sealed class RecordedFrame
         input.PointerPosition = Pointer;
         input.Stick = Stick;
         input.GamepadConnected = GamepadConnected;
-        for (var i = 0; i < Held.Length; i++)
-        {
-            input.SetHeldAt(i, Held[i]);
-            input.SetPressedAt(i, Pressed[i]);
-        }
+        Held.CopyTo(input.HeldKeys);
+        Pressed.CopyTo(input.PressedKeys);
     }
 
     public void CopyFrom(RecordedFrame other)
