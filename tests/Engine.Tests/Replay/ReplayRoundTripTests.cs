@@ -96,6 +96,37 @@ public sealed class ReplayRoundTripTests
         Assert.Equal(0, bytes);
     }
 
+    [Fact]
+    public void AnOutputThatStopsTakingWritesEndsTheRecordWithOneWarningAndTheGamePlaysOn()
+    {
+        var log = new Log();
+        using var host = new GameHost(new MemoryStore(), new SeededRandom(1), log);
+        var recorder = ReplayRecorder.Start(host, new FullDisk(allowed: 200), ReplayFixture.Start, log);
+        ReplayFixture.Load(host);
+        host.Input.Backend = Backend("drag");
+
+        // Blocks go out every half minute; the writer's failure is seen at the next hand-over, or at the close.
+        host.RunFor((float)(ReplayRecorder.SecondsPerBlock * 3));
+        recorder.Close();
+
+        Assert.True(recorder.IsStopped);
+        Assert.Null(host.Recorder);
+        var warning = Assert.Single(log.Lines(LogLevel.Warning));
+        Assert.StartsWith("replay: recording stopped: ", warning);
+        Assert.Contains("No space left", warning);
+    }
+
+    /// <summary>A disk that fills up after a few bytes.</summary>
+    private sealed class FullDisk(int allowed) : MemoryStream
+    {
+        public override void Write(ReadOnlySpan<byte> buffer)
+        {
+            if (Length + buffer.Length > allowed)
+                throw new IOException("No space left on device");
+            base.Write(buffer);
+        }
+    }
+
     /// <summary>A key tapped on its own frame, the pointer pressed and released between two polls, each a few times.</summary>
     private sealed class TapBackend : IInputBackend
     {
