@@ -13,6 +13,9 @@ internal sealed class ReplayEvents(GameSession session, bool demo) : IReplayEven
     /// <summary>The last pause or focus change played, for the replay's own line on screen.</summary>
     public ReplayEventKind? LastWindowChange { get; private set; }
 
+    /// <summary>The host's frame count when <see cref="LastWindowChange"/> was played.</summary>
+    public long LastWindowChangeFrame { get; private set; }
+
     public void OnEvent(GameHost host, ReplayEvent replayEvent)
     {
         switch (replayEvent.Kind)
@@ -33,6 +36,7 @@ internal sealed class ReplayEvents(GameSession session, bool demo) : IReplayEven
                 break;
             default:
                 LastWindowChange = replayEvent.Kind;
+                LastWindowChangeFrame = host.Time.FrameCount;
                 break;
         }
     }

@@ -23,6 +23,7 @@ internal sealed class ReplayWindow
     private const double JumpSeconds = 10;
     private const float LongestFrame = 0.1f;
     private const int MostFramesPerDraw = 4000;
+    private const int NotedFrames = 90;
     private static readonly Color Shade = new((byte)0, (byte)0, (byte)0, (byte)170);
     private static readonly Color Plain = new((byte)255, (byte)255, (byte)255, (byte)255);
     private static readonly Color Warning = new((byte)255, (byte)120, (byte)110, (byte)255);
@@ -164,8 +165,13 @@ internal sealed class ReplayWindow
     private string StatusLine()
     {
         var state = _paused ? "paused" : "x" + _speed.ToString("0.###", CultureInfo.InvariantCulture);
+        // For a moment after the player paused or left the window, as the record noted.
+        var events = _playback.Events;
+        var noted = events.LastWindowChange is ReplayEventKind.Paused or ReplayEventKind.FocusLost && Host.Time.FrameCount - events.LastWindowChangeFrame < NotedFrames
+            ? "  (the player paused here)"
+            : "";
         return string.Create(CultureInfo.InvariantCulture,
-            $"replay {Clock(Host.Time.GameTimeExact)} of {Clock(_playback.Record.Seconds)}  {state}   Space pause, Left/Right 10 s, Up/Down speed, Esc quit");
+            $"replay {Clock(Host.Time.GameTimeExact)} of {Clock(_playback.Record.Seconds)}  {state}{noted}   Space pause, Left/Right 10 s, Up/Down speed, Esc quit");
     }
 
     private void DrawLine(string text, int row, Color color)
