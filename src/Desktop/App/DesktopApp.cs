@@ -13,15 +13,24 @@ internal static class DesktopApp
 {
     public const int FailureExitCode = 1;
 
-    public static int Run(AppOptions options)
+    /// <param name="stop">The stop signals, listened to since the process started.</param>
+    public static int Run(AppOptions options, StopSignals stop)
     {
         if (options.AutoplaySweep is not null)
-            return AutoplaySweep.Run(options, Console.Out);
-        using var stop = StopSignals.Listen();
+        {
+            // The sweep keeps nothing of its own: a signal ends it as it always would.
+            stop.Dispose();
+            return stop.IsRequested ? 0 : AutoplaySweep.Run(options, Console.Out);
+        }
         // One guarded writer for everything the game prints, so a console that fails is reported once.
         var console = new FailSafeTextWriter(Console.Out, "standard output");
         var log = new Log();
         log.AddSink(new TextWriterLogSink(console));
+        if (stop.Signal is { } early)
+        {
+            log.Info($"{early} received while starting: stopping before anything was opened");
+            return 0;
+        }
         if (options.Replay is not null)
             return options.Headless || HasDisplay(log) ? ReplayRunner.Run(options, log, stop) : FailureExitCode;
         if (options.Headless)
@@ -40,7 +49,7 @@ internal static class DesktopApp
     {
         if (Rendering.GameWindow.HasDisplay())
             return true;
-        log.Error("no display to open a window on (DISPLAY is not set); use --headless to run without one");
+        log.Error("no display to open a window on (DISPLAY is not set: the window needs an X server, or XWayland on a Wayland desktop); use --headless to run without one");
         return false;
     }
 }

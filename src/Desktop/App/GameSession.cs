@@ -1,4 +1,3 @@
-using System.Reflection;
 using StudyHall.Desktop.CommandLine;
 using StudyHall.Desktop.Menu;
 using StudyHall.Engine;
@@ -17,6 +16,9 @@ internal sealed class GameSession : IDisposable
     public const string LogFileName = "studyhall.log";
     public const string AnalyticsFileName = "analytics.log";
     public const string AnalyticsProjectVariable = "STUDYHALL_ANALYTICS_PROJECT";
+
+    /// <summary>On screen for the whole game while another game holds the save and this one keeps its progress in memory only.</summary>
+    public const string SaveInUseText = "Another StudyHall is using this save: progress here is not kept.";
 
     /// <summary>The exit code of a game whose progress could not all be saved when it closed.</summary>
     public const int ProgressNotSavedExitCode = 3;
@@ -41,7 +43,7 @@ internal sealed class GameSession : IDisposable
     public DataFolderState Folder { get; }
 
     /// <summary>The game's version as `--version` prints it; a record made by another version is not played.</summary>
-    public static string GameVersion { get; } = Version();
+    public static string GameVersion => AppVersion.Text;
 
     /// <summary>The log file in the data folder (none when the folder cannot be written).</summary>
     public string? LogPath => _logFile is null ? null : Path.Combine(DataFolder, LogFileName);
@@ -58,6 +60,9 @@ internal sealed class GameSession : IDisposable
 
     public GameHost Host { get; }
 
+    /// <summary>Why what is played here is not kept, shown in the game and the pause menu; null when it is kept.</summary>
+    public SaveNotice? Notice => Host.GetService<SaveNotice>();
+
     /// <summary>Once closed: the progress that did not reach the save, which the session's last line named; none when all was saved.</summary>
     public UnsavedProgress? Unsaved { get; private set; }
 
@@ -73,7 +78,7 @@ internal sealed class GameSession : IDisposable
         var folder = DataFolderSetup.Prepare(Engine.DataFolder.Resolve(options.DataDir));
         // Opened before the first line, so the log file has the whole run.
         var logFile = folder.CanWrite ? LogFile.Open(Path.Combine(folder.Path, LogFileName), log) : null;
-        log.Info($"StudyHall {Version()}, seed {seed}, data folder {folder.Path}");
+        log.Info($"StudyHall {AppVersion.Text}, seed {seed}, data folder {folder.Path}");
         if (folder.Problem is not null)
             log.Error($"{folder.Problem}; progress is kept in memory only this session, and nothing is written there (the log goes to the console only)");
         if (logFile?.Problem is { } problem)
@@ -83,6 +88,8 @@ internal sealed class GameSession : IDisposable
         var settings = SettingsStore.Read(store, log);
         var host = new GameHost(store, new SeededRandom(seed), log);
         host.SetService(settings);
+        if (store is SqliteStore { IsHeldElsewhere: true })
+            host.SetService(new SaveNotice(SaveInUseText));
         var app = AppInfo.ForDataFolder(folder.Path, options.Dev);
         host.SetService(app);
         if (capture is not null)
@@ -158,7 +165,4 @@ internal sealed class GameSession : IDisposable
         }
         return store;
     }
-
-    private static string Version() =>
-        typeof(GameSession).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion ?? "?";
 }

@@ -25,6 +25,12 @@ internal static class WindowRunner
             var antiAliasing = new AntiAliasing(options.Msaa, session.Settings.AntiAliasing);
             if (!GameWindow.Open(WindowOptions(options, session), antiAliasing, log))
                 return DesktopApp.FailureExitCode;
+            GameWindow.OnDisplayLost(() =>
+            {
+                log.Error($"the display {Environment.GetEnvironmentVariable("DISPLAY")} went away (its X server closed the connection): writing out the progress and stopping");
+                session.Close();
+                return session.ExitCode(DesktopApp.FailureExitCode);
+            });
             try
             {
                 return RunInWindow(options, session, capture, antiAliasing, log, stop);

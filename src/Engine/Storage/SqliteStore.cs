@@ -44,6 +44,9 @@ public sealed class SqliteStore : IKeyValueStore
     /// <summary>True when the file could not be used and nothing will reach the disk.</summary>
     public bool IsMemoryOnly => _file is null;
 
+    /// <summary>Memory only because another process holds the file (another game on the same save).</summary>
+    public bool IsHeldElsewhere { get; private init; }
+
     /// <summary>Write-outs that reached the file, counted when the game's thread learns of them (none are counted for nothing to write).</summary>
     public int FlushCount { get; private set; }
 
@@ -90,8 +93,8 @@ public sealed class SqliteStore : IKeyValueStore
             log.Error($"Store: cannot use the folder of {filePath} ({e.Message}); {StoreOpening.MemoryOnlyNote}.");
             return new SqliteStore(filePath, null, table, log);
         }
-        var file = StoreOpening.Open(fullPath, table, log);
-        return new SqliteStore(fullPath, file, table, log);
+        var file = StoreOpening.Open(fullPath, table, log, out var heldElsewhere);
+        return new SqliteStore(fullPath, file, table, log) { IsHeldElsewhere = heldElsewhere };
     }
 
     public int GetInt(string key, int defaultValue = 0) => _table.GetInt(key, defaultValue);

@@ -16,9 +16,10 @@ internal static class StoreOpening
     // links or /proc/self/fd) into the full path and refuses one longer than this, so no shorter route helps.
     private const int LongestPathSqliteOpens = 504;
 
-    /// <summary>The open file, or none when the store must keep its values in memory.</summary>
-    public static SqliteStoreFile? Open(string path, StoreTable table, Log log)
+    /// <summary>The open file, or none when the store must keep its values in memory (<paramref name="heldElsewhere"/>: because another process holds it).</summary>
+    public static SqliteStoreFile? Open(string path, StoreTable table, Log log, out bool heldElsewhere)
     {
+        heldElsewhere = false;
         var wasEmpty = new FileInfo(path) is { Exists: true, Length: 0 };
         // Taken before anything opens the file, so that a damaged one goes aside as it was.
         var original = StoreFileCopy.Take(path);
@@ -31,6 +32,7 @@ internal static class StoreOpening
         }
         catch (StoreFileException e) when (!e.IsDamaged)
         {
+            heldElsewhere = e.IsLocked;
             return OpenUnwritable(path, e, table, log);
         }
         catch (StoreFileException damage)

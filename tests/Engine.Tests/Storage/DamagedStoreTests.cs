@@ -88,7 +88,8 @@ public sealed class DamagedStoreTests : IDisposable
 
         using (var second = SqliteStore.Open(StorePath, _log))
         {
-            Assert.True(second.IsMemoryOnly);
+            Assert.True(second.IsMemoryOnly && second.IsHeldElsewhere);
+            Assert.False(first.IsHeldElsewhere);
             Assert.False(second.HasKey("Money"));
             second.SetInt("Money", 99);
             second.Flush();
