@@ -60,6 +60,8 @@ internal sealed class ReplayPlayback : IDisposable
             playback.Dispose();
             throw;
         }
+        if (record.OtherBuild(GameBuild.Fingerprint) is { } otherBuild)
+            log.Warning("replay: " + otherBuild);
         if (!record.IsFinished)
             log.Warning($"replay: {record.Name} has no end: the game that made it did not close it (it crashed or was killed); its {record.Frames} whole frames play");
         return playback;

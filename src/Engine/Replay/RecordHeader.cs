@@ -15,6 +15,7 @@ internal sealed record RecordHeader(ReplayStart Start, IReadOnlyList<string> Sec
         w.WriteText(Start.GameVersion);
         w.WriteInt32(Start.Seed);
         w.WriteText(Start.Scene);
+        w.WriteText(Start.Build);
         w.WriteInt32(Sections.Count);
         foreach (var name in Sections)
             w.WriteText(name);
@@ -39,7 +40,7 @@ internal sealed record RecordHeader(ReplayStart Start, IReadOnlyList<string> Sec
     public static RecordHeader Decode(ReadOnlySpan<byte> payload)
     {
         var r = new ByteReader(payload);
-        var start = new ReplayStart(r.ReadText(), r.ReadInt32(), r.ReadText());
+        var start = new ReplayStart(r.ReadText(), r.ReadInt32(), r.ReadText(), r.ReadText());
         var sections = new string[Count(ref r)];
         for (var i = 0; i < sections.Length; i++)
             sections[i] = r.ReadText();

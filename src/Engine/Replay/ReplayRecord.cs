@@ -110,6 +110,11 @@ public sealed class ReplayRecord
         }
     }
 
+    /// <summary>The line to warn with when the record comes from another build of the same version (which may play it differently: its checks will tell); none for the same build.</summary>
+    public string? OtherBuild(string runningBuild) =>
+        Start.Build == runningBuild ? null
+            : $"{Name} was recorded by another build of StudyHall {Start.GameVersion} ({Start.Build}, this is {runningBuild}); it may not play the same, and its checks will tell";
+
     /// <summary>Puts the store's start entries into <paramref name="store"/> (emptied first) and writes them out.</summary>
     public void WriteStartTo(IKeyValueStore store)
     {

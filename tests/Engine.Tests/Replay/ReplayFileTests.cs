@@ -102,7 +102,7 @@ public sealed class ReplayFileTests
     }
 
     [Fact]
-    public void ARecordOfAnotherVersionOfTheGameIsRefusedNamingBoth()
+    public void ARecordOfAnotherVersionOfTheGameIsRefusedNamingBoth_AndOneOfAnotherBuildWarned()
     {
         var record = ReplayRecord.Read(Good, "game.shrec");
 
@@ -110,6 +110,9 @@ public sealed class ReplayFileTests
         var e = Assert.Throws<ReplayFileException>(() => record.CheckVersion("1.2.4"));
 
         Assert.Equal("game.shrec was recorded by StudyHall 1.2.3-test; this is StudyHall 1.2.4, which would not play it the same way (play it with the version that recorded it)", e.Message);
+        // Another build of the same version plays, after a warning: its checks will tell whether it plays the same.
+        Assert.Null(record.OtherBuild(ReplayFixture.Start.Build));
+        Assert.Equal("game.shrec was recorded by another build of StudyHall 1.2.3-test (b1, this is b2); it may not play the same, and its checks will tell", record.OtherBuild("b2"));
     }
 
     [Fact]

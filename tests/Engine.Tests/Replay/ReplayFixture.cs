@@ -3,7 +3,7 @@ namespace StudyHall.Engine.Tests.Replay;
 /// <summary>Records a host with one <see cref="Walker"/> into memory and plays the bytes back into a fresh host.</summary>
 internal static class ReplayFixture
 {
-    public static readonly ReplayStart Start = new("1.2.3-test", 42, "walk");
+    public static readonly ReplayStart Start = new("1.2.3-test", 42, "walk", "b1");
 
     /// <summary>
     /// Runs <paramref name="frames"/> frames of <paramref name="frameTime"/>(i) seconds with
