@@ -270,7 +270,7 @@ internal static class FrameCodec
     private static int ReadSize(BitReader r)
     {
         var size = r.ReadUnsigned();
-        if (size is 0 or > 1 << 16)
+        if (size is 0 or > 1 << 14)
             throw new ReplayFileException("it gives the window a size no window has");
         return (int)size;
     }

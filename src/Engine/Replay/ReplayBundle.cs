@@ -42,7 +42,14 @@ public static class ReplayBundle
                 throw new ReplayFileException($"{name} holds a replay larger than any the game writes");
             using var stream = entry.Open();
             var bytes = new MemoryStream((int)entry.Length);
-            stream.CopyTo(bytes);
+            // Read no further than the entry says it holds: a zip's sizes are only what it claims.
+            var chunk = new byte[81920];
+            for (int read; (read = stream.Read(chunk)) > 0;)
+            {
+                if (bytes.Length + read > entry.Length)
+                    throw new ReplayFileException($"{name} is damaged (its replay holds more than its zip says); nothing was played");
+                bytes.Write(chunk, 0, read);
+            }
             return bytes.ToArray();
         }
         catch (InvalidDataException e)
