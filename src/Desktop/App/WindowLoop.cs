@@ -50,7 +50,7 @@ internal sealed class WindowLoop
         _presses = new KeyPresses(_device);
         var log = session.Log;
         _controls = new WindowControls(_device, _presses, session.Store, session.Settings, log);
-        _controls.Menu.AntiAliasingInUse = antiAliasing.Choice;
+        _controls.Menu.InUse.AntiAliasing = antiAliasing.Choice;
         _actions = new WindowActions(_controls, sounds, session, options.Demo, options.OpenMenu);
         _scene = new SceneRenderer(renderer, models, log);
         _canvas = new CanvasRenderer(renderer.Canvas, renderer.Fonts, new IconPainter(renderer.Canvas, renderer.Fonts, log));

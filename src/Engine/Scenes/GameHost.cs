@@ -10,11 +10,13 @@ namespace StudyHall.Engine;
 ///  3. start pass (start hooks of components not yet started);
 ///  4. physics: as many fixed steps as game time asks for, each moving bodies, resolving solid
 ///     contacts, then reporting trigger exits, enters and stays; navigation agents move;
-///  5. start pass, then frame hooks of active components in a stable order;
+///  5. start pass, then frame hooks of active components: phase by phase (<see cref="UpdatePhase"/>:
+///     input readers such as the joystick first, then everything else), each phase in the order its
+///     components started, never in the order the scene happened to be built;
 ///  6. due scheduled calls (delayed and named repeating calls), in due order;
 ///  7. tweens;
 ///  8. animators (clip time, clip events);
-///  9. late frame hooks (camera follow);
+///  9. late frame hooks (camera follow), in the same phases and order as step 5;
 /// 10. deferred destruction; the store writes out changes that have waited a second of unscaled time;
 ///     a replay record being made takes its checks (it recorded the frame's input after step 1).
 /// Drawing and screen capture follow in the desktop app. Start passes also run between the

@@ -113,7 +113,7 @@ internal sealed class WindowShapedPlay(GameSession session, int seed)
     {
         var menu = _controls!.Menu;
         var key = _controls.Pause.View != PauseView.Menu ? KeyboardKey.Escape
-            : !menu.Confirming && menu.Selected != MenuRow.ResetProgress ? KeyboardKey.Up
+            : !menu.Confirming && menu.SelectedItem is not ActionItem { Chosen: MenuEvent.AskedReset } ? KeyboardKey.Up
             : !menu.Confirming || (menu.YesSelected && !_resetAsked) ? KeyboardKey.Enter
             : !menu.YesSelected ? KeyboardKey.Left
             : KeyboardKey.Null;
