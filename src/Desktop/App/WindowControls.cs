@@ -101,6 +101,8 @@ internal sealed class WindowControls
             case MenuEvent.Resume:
                 Pause.Resume();
                 return new WindowCommands { MenuClick = true };
+            case MenuEvent.SaveReplay:
+                return new WindowCommands { MenuClick = true, SaveReplay = true };
             case MenuEvent.ResetProgress:
                 Pause.Resume();
                 return new WindowCommands { MenuClick = true, ResetProgress = true };
