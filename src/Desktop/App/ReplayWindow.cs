@@ -1,5 +1,6 @@
 using System.Globalization;
 using Raylib_cs;
+using StudyHall.Desktop.Audio;
 using StudyHall.Desktop.Capture;
 using StudyHall.Desktop.CommandLine;
 using StudyHall.Desktop.Models;
@@ -17,6 +18,7 @@ namespace StudyHall.Desktop.App;
 /// for, --seek at any game time; jumping there plays the frames before it undrawn. The window opens
 /// at the size the record's game had, since the game lays itself out for that size. A line at the
 /// top tells the time, the speed and, at the end, whether the game played the same as recorded.
+/// Its sounds play as the recorded player's sound settings say (not while jumping).
 /// </summary>
 internal sealed class ReplayWindow
 {
@@ -36,11 +38,12 @@ internal sealed class ReplayWindow
     private readonly FrameCapture _capture;
     private readonly StopSignals _stop;
     private readonly Log _log;
+    private readonly SoundCues _cues;
     private double _clock;
     private float _speed;
     private bool _paused;
 
-    private ReplayWindow(AppOptions options, ReplayPlayback playback, WindowRenderer renderer, FrameCapture capture, StopSignals stop, Log log)
+    private ReplayWindow(AppOptions options, ReplayPlayback playback, WindowRenderer renderer, FrameCapture capture, SoundBank sounds, StopSignals stop, Log log)
     {
         _options = options;
         _playback = playback;
@@ -51,6 +54,11 @@ internal sealed class ReplayWindow
         _speed = options.Speed;
         _scene = new SceneRenderer(renderer, new ModelLibrary(), log);
         _canvas = new CanvasRenderer(renderer.Canvas, renderer.Fonts, new IconPainter(renderer.Canvas, renderer.Fonts, log));
+        // Heard as the recorded player heard it.
+        var settings = playback.Session.Settings;
+        sounds.Muted = !settings.Sound;
+        sounds.Volume = settings.Volume / (float)PlayerSettings.MaxVolume;
+        _cues = new SoundCues(new CueRouter(sounds, settings));
     }
 
     public static int Run(AppOptions options, ReplayRecord record, Log log, StopSignals stop)
@@ -68,7 +76,8 @@ internal sealed class ReplayWindow
             using var renderer = WindowRenderer.Create(log);
             if (renderer is null)
                 return DesktopApp.FailureExitCode;
-            return new ReplayWindow(options, playback, renderer, capture, stop, log).Loop();
+            using var sounds = SoundBank.Open(log);
+            return new ReplayWindow(options, playback, renderer, capture, sounds, stop, log).Loop();
         }
         finally
         {
@@ -135,8 +144,7 @@ internal sealed class ReplayWindow
     {
         _clock += MathF.Min(MathF.Max(realSeconds, 0f), LongestFrame) * _speed;
         for (var n = 0; n < MostFramesPerDraw && Player.Seconds < _clock && Player.Step(); n++)
-        {
-        }
+            _cues.Observe(Host.Scene, GetTime());
         // Behind by more than a frame's worth (a slow machine at a high speed): play on from here.
         _clock = Math.Min(_clock, Player.Seconds + (LongestFrame * _speed));
     }
