@@ -64,7 +64,7 @@ internal sealed class WindowControls
         if (Pause.WatchWindow(focused, minimised))
             _store.Flush();
         else if (Pause.View == PauseView.None && input.Pause)
-            commands = OpenMenu();
+            commands = ShowMenu();
         else if (Pause.View == PauseView.Card && !minimised && (input.Pause || input.Back || input.Choose || input.PointerReleased))
             Pause.Resume();
         else if (Pause.View == PauseView.Menu)
@@ -79,8 +79,14 @@ internal sealed class WindowControls
     public WindowCommands OpenMenu()
     {
         var wasPaused = Pause.IsPaused;
-        Pause.OpenMenu();
+        var commands = ShowMenu();
         NotePause(wasPaused);
+        return commands;
+    }
+
+    private WindowCommands ShowMenu()
+    {
+        Pause.OpenMenu();
         Menu.Open();
         _reader.Reset();
         _store.Flush();

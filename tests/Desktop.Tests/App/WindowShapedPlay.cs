@@ -91,7 +91,7 @@ internal sealed class WindowShapedPlay(GameSession session, int seed)
             Press(KeyboardKey.M);
         else if (cycle >= 50 && t > 100 && Resets == 0)
             AskReset();
-        else
+        else if (!_controls!.Pause.IsPaused)
             PadFromPlayer();
         return true;
     }
@@ -122,7 +122,7 @@ internal sealed class WindowShapedPlay(GameSession session, int seed)
             Press(key);
     }
 
-    /// <summary>The automatic player steers, and its stick becomes the pad's.</summary>
+    /// <summary>The automatic player steers, and its stick becomes the pad's (let go of in the menu, which the stick would walk).</summary>
     private void PadFromPlayer()
     {
         _player!.Poll(_hand);
