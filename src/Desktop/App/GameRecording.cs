@@ -24,7 +24,7 @@ internal static class GameRecording
                 Directory.CreateDirectory(parent);
             output = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read);
             var scene = options.Demo ? "demo" : ClassroomScene.Name;
-            var recorder = ReplayRecorder.Start(host, output, new ReplayStart(GameSession.GameVersion, seed, scene, GameBuild.Fingerprint), log);
+            var recorder = ReplayRecorder.Start(host, output, new ReplayStart(GameSession.GameVersion, seed, scene, GameBuild.Fingerprint, options.Dev), log);
             // The recorder owns the file now.
             output = null;
             log.Info($"recording this game to {path}");

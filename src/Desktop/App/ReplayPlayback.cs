@@ -27,6 +27,7 @@ internal sealed class ReplayPlayback : IDisposable
             DataDir = _folder.FullName,
             Seed = record.Start.Seed,
             Demo = record.Start.Scene == "demo",
+            Dev = record.Start.DeveloperMode,
             ResetProgress = false,
             Record = null,
         };

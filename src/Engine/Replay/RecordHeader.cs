@@ -16,6 +16,7 @@ internal sealed record RecordHeader(ReplayStart Start, IReadOnlyList<string> Sec
         w.WriteInt32(Start.Seed);
         w.WriteText(Start.Scene);
         w.WriteText(Start.Build);
+        w.WriteByte(Start.DeveloperMode ? (byte)1 : (byte)0);
         w.WriteInt32(Sections.Count);
         foreach (var name in Sections)
             w.WriteText(name);
@@ -40,7 +41,7 @@ internal sealed record RecordHeader(ReplayStart Start, IReadOnlyList<string> Sec
     public static RecordHeader Decode(ReadOnlySpan<byte> payload)
     {
         var r = new ByteReader(payload);
-        var start = new ReplayStart(r.ReadText(), r.ReadInt32(), r.ReadText(), r.ReadText());
+        var start = new ReplayStart(r.ReadText(), r.ReadInt32(), r.ReadText(), r.ReadText(), r.ReadByte() != 0);
         var sections = new string[Count(ref r)];
         for (var i = 0; i < sections.Length; i++)
             sections[i] = r.ReadText();

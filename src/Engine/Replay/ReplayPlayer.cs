@@ -15,6 +15,7 @@ public sealed class ReplayPlayer
     private readonly IReplayEventHandler? _handler;
     private readonly RecordCursor _cursor;
     private readonly StateChecks _checks;
+    private double _checkedSecond;
 
     /// <summary>Takes over the host's input; the host must already show the record's scene, loaded from its start.</summary>
     public ReplayPlayer(GameHost host, ReplayRecord record, IReplayEventHandler? handler = null)
@@ -71,13 +72,17 @@ public sealed class ReplayPlayer
                     Compare();
                     break;
                 case RecordItem.Frame:
-                    PlayFrame();
+                    var secondEnded = PlayFrame();
                     // The checks taken at the end of this frame, so a difference stops at its own frame.
+                    var checkedHere = false;
                     while (!IsFinished && _cursor.Peek() == RecordItem.Check)
                     {
                         _cursor.Next();
                         Compare();
+                        checkedHere = true;
                     }
+                    if (secondEnded && !checkedHere && !IsFinished)
+                        Differ("game clock (a second of game time ended in this frame, and not in the record's)");
                     return !IsFinished;
             }
         }
@@ -93,14 +98,21 @@ public sealed class ReplayPlayer
         return Difference is null;
     }
 
-    private void PlayFrame()
+    /// <summary>Plays the frame just read; true when a second of game time ended in it (the recorder takes its checks then).</summary>
+    private bool PlayFrame()
     {
         var frame = _cursor.Frame;
+        var hadScene = _host.Scene is not null;
         _host.Screen.SetSize(frame.ScreenWidth, frame.ScreenHeight);
         _host.Step(frame.Seconds);
         Frame++;
         LastFrameSeconds = frame.Seconds;
         Seconds += frame.Seconds > 0f ? frame.Seconds : 0f;
+        var second = Math.Floor(_host.Time.GameTimeExact);
+        if (!hadScene || second <= _checkedSecond)
+            return false;
+        _checkedSecond = second;
+        return true;
     }
 
     private void Carry(ReplayEvent e)
@@ -116,7 +128,11 @@ public sealed class ReplayPlayer
         _checks.Take();
         if (_checks.Values.AsSpan().SequenceEqual(_cursor.Checks))
             return;
-        var what = _checks.Differences(_cursor.Checks);
+        Differ(_checks.Differences(_cursor.Checks));
+    }
+
+    private void Differ(string what)
+    {
         Difference = string.Create(CultureInfo.InvariantCulture,
             $"the replay differs from its record at frame {Frame}, {_host.Time.GameTimeExact:0.000} s of game time: {what}");
         IsFinished = true;

@@ -5,4 +5,5 @@ namespace StudyHall.Engine;
 /// <param name="Seed">The seed of the game's random numbers.</param>
 /// <param name="Scene">The name of the scene the game played.</param>
 /// <param name="Build">Which build of that version (its code's fingerprint): another build plays it, after a warning.</param>
-public sealed record ReplayStart(string GameVersion, int Seed, string Scene, string Build = "");
+/// <param name="DeveloperMode">The game ran with its developer tools (the screenshot key freezes the game), so its replay must too.</param>
+public sealed record ReplayStart(string GameVersion, int Seed, string Scene, string Build = "", bool DeveloperMode = false);

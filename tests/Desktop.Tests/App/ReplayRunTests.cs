@@ -1,5 +1,6 @@
 using System.Numerics;
 using StudyHall.Desktop.App;
+using StudyHall.Desktop.CommandLine;
 using StudyHall.Engine;
 
 namespace StudyHall.Desktop.Tests.App;
@@ -38,6 +39,26 @@ public sealed class ReplayRunTests : IDisposable
         var line = Assert.Single(output.Split('\n', StringSplitOptions.RemoveEmptyEntries));
         Assert.StartsWith("[Error] replay: ", line);
         Assert.Contains(expected, line);
+    }
+
+    [Fact]
+    public void AGameInDeveloperModeReplaysInDeveloperMode_WhereTheScreenshotKeyFreezesItAsItDid()
+    {
+        var path = _folder.File("dev.shrec");
+        var data = _folder.File("data");
+        using (var session = GameSession.Start(new AppOptions { DataDir = data, Seed = 4, Dev = true, Record = path, Headless = true }, new Log(), capture: null))
+        {
+            session.Host.Input.Backend = new ScriptedInputBackend().Wait(1.5f).Tap(Key.P);
+            session.Host.Frames(300);
+            Assert.Equal(0f, session.Host.Time.TimeScale);
+        }
+
+        var log = new Log();
+        using var playback = ReplayPlayback.Open(ReplayPlayback.Load(path), new AppOptions { Headless = true }, log, capture: null);
+
+        Assert.True(playback.Player.PlayToEnd(), playback.Player.Difference);
+        Assert.Equal(0f, playback.Session.Host.Time.TimeScale);
+        Assert.True(playback.Record.Start.DeveloperMode);
     }
 
     private string Write(string name, byte[] bytes)
