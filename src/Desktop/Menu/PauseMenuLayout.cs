@@ -13,7 +13,8 @@ namespace StudyHall.Desktop.Menu;
 /// </summary>
 internal sealed class PauseMenuLayout
 {
-    public const float MaxUnit = 1.2f;
+    // At the cap the ten rows take under three quarters of a 2160-pixel screen's height.
+    public const float MaxUnit = 1.1f;
 
     // Design units: the panel of the list, its rows and their controls.
     public const float PanelWidth = 880f;

@@ -19,6 +19,7 @@ internal static class PauseMenuRows
         new SwitchItem("Fullscreen", "Settings.Fullscreen", s => s.Fullscreen, (s, on) => s.Fullscreen = on, SettingApplies.Window, KeyboardKey.F11),
         new SwitchItem("Reduce motion", "Settings.ReduceMotion", s => s.ReduceMotion, (s, on) => s.ReduceMotion = on),
         new ChoiceItem("Anti-aliasing", "Settings.AntiAliasing", s => (int)s.AntiAliasing, (s, v) => s.AntiAliasing = (MsaaMode)v, ["Auto", "On", "Off"], SettingApplies.NextStart),
+        new ActionItem("Save a replay", MenuEvent.SaveReplay),
         new ActionItem("Reset progress", MenuEvent.AskedReset, RowLook.Danger),
         new ActionItem("Quit", MenuEvent.Quit));
 }
