@@ -37,4 +37,13 @@ internal static class ProgressReset
         ClearProgress(host.Store);
         load(host);
     }
+
+    /// <summary>"Reset all progress?" answered Yes: noted in the game's record (a replay resets there too), then done in the running game.</summary>
+    public static void FromMenu(GameSession session, bool demo)
+    {
+        var log = session.Log;
+        session.Host.Recorder?.Note(ReplayEventKind.ResetProgress);
+        InRunningGame(session.Host, host => SceneChoice.Load(host, demo, log));
+        log.Info("progress reset from the menu: the stored progress was removed (the settings are kept) and the classroom loaded afresh");
+    }
 }

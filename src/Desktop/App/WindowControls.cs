@@ -46,6 +46,9 @@ internal sealed class WindowControls
 
     public PauseMenuLayout Layout { get; }
 
+    /// <summary>The record of the game, which notes pauses, focus changes and stored settings.</summary>
+    public ReplayRecorder? Replay { get; set; }
+
     /// <summary>Quit was chosen in the menu: the window should close after this frame.</summary>
     public bool QuitChosen { get; private set; }
 
@@ -53,6 +56,9 @@ internal sealed class WindowControls
     public WindowCommands Update(float realSeconds, bool focused, bool minimised, int width, int height)
     {
         Layout.Fit(width, height);
+        var wasPaused = Pause.IsPaused;
+        if (focused != _wasFocused)
+            Replay?.Note(focused ? ReplayEventKind.FocusGained : ReplayEventKind.FocusLost);
         var input = _reader.Read(realSeconds);
         // The click that brings the window back to the front must not land on a row of the menu.
         if (!focused || !_wasFocused)
@@ -63,7 +69,7 @@ internal sealed class WindowControls
         if (Pause.WatchWindow(focused, minimised))
             _store.Flush();
         else if (Pause.View == PauseView.None && input.Pause)
-            commands = OpenMenu();
+            commands = ShowMenu();
         else if (Pause.View == PauseView.Card && !minimised && (input.Pause || input.Back || input.Choose || input.PointerReleased))
             Pause.Resume();
         else if (Pause.View == PauseView.Menu)
@@ -73,11 +79,21 @@ internal sealed class WindowControls
         var zoom = _zoom.Read();
         if (Pause.View == PauseView.None && zoom != 0)
             Zoom(zoom);
-        return Shortcuts(commands);
+        commands = Shortcuts(commands);
+        NotePause(wasPaused);
+        return commands;
     }
 
     /// <summary>Pauses with the menu open at its top row.</summary>
     public WindowCommands OpenMenu()
+    {
+        var wasPaused = Pause.IsPaused;
+        var commands = ShowMenu();
+        NotePause(wasPaused);
+        return commands;
+    }
+
+    private WindowCommands ShowMenu()
     {
         Pause.OpenMenu();
         Menu.Open();
@@ -100,6 +116,8 @@ internal sealed class WindowControls
             case MenuEvent.Resume:
                 Pause.Resume();
                 return new WindowCommands { MenuClick = true };
+            case MenuEvent.SaveReplay:
+                return new WindowCommands { MenuClick = true, SaveReplay = true };
             case MenuEvent.ResetProgress:
                 Pause.Resume();
                 return new WindowCommands { MenuClick = true, ResetProgress = true };
@@ -140,9 +158,16 @@ internal sealed class WindowControls
         SoundChanged = commands.SoundChanged || setting.Applies == SettingApplies.Sound,
     };
 
+    private void NotePause(bool wasPaused)
+    {
+        if (wasPaused != Pause.IsPaused)
+            Replay?.Note(Pause.IsPaused ? ReplayEventKind.Paused : ReplayEventKind.Resumed);
+    }
+
     private void Save(SettingItem setting)
     {
         SettingsStore.Write(_store, _settings, setting);
+        Replay?.NoteSetting(setting.Key, _store.GetInt(setting.Key));
         _store.Flush();
         _log?.Info($"setting {setting.Key} is now {setting.Get(_settings)}");
     }

@@ -24,6 +24,7 @@ internal static class PauseMenuRows
         new SwitchItem("Reduce motion", "Settings.ReduceMotion", s => s.ReduceMotion, (s, on) => s.ReduceMotion = on),
         new SliderItem("Zoom", ZoomKey, s => s.Zoom, (s, v) => s.Zoom = v, -PlayerSettings.ZoomSteps, PlayerSettings.ZoomSteps, 1),
         new ChoiceItem("Anti-aliasing", "Settings.AntiAliasing", s => (int)s.AntiAliasing, (s, v) => s.AntiAliasing = (MsaaMode)v, ["Auto", "On", "Off"], SettingApplies.NextStart),
+        new ActionItem("Save a replay", MenuEvent.SaveReplay),
         new ActionItem("Reset progress", MenuEvent.AskedReset, RowLook.Danger),
         new ActionItem("Quit", MenuEvent.Quit));
 }

@@ -47,6 +47,9 @@ internal sealed class PauseMenuView(Canvas2D canvas, FontSet fonts)
     /// <summary>Said under whichever panel is shown: why progress here is not kept; none when it is.</summary>
     public SaveNotice? Notice { get; init; }
 
+    /// <summary>A line of the moment said in the notice's place while there is one (where a saved replay went).</summary>
+    public Func<SaveNotice?>? Message { get; init; }
+
     public void Draw(WindowControls controls)
     {
         var layout = controls.Layout;
@@ -60,7 +63,7 @@ internal sealed class PauseMenuView(Canvas2D canvas, FontSet fonts)
             DrawQuestion(menu, layout);
         else
             DrawList(menu, layout);
-        if (Notice is { } notice)
+        if ((Message?.Invoke() ?? Notice) is { } notice)
             _status.Draw(notice, controls.Pause.View == PauseView.Card ? layout.Card : menu.Confirming ? layout.ConfirmPanel : layout.Panel, layout);
     }
 

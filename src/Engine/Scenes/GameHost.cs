@@ -17,7 +17,8 @@ namespace StudyHall.Engine;
 ///  7. tweens;
 ///  8. animators (clip time, clip events);
 ///  9. late frame hooks (camera follow), in the same phases and order as step 5;
-/// 10. deferred destruction; the store writes out changes that have waited a second of unscaled time.
+/// 10. deferred destruction; the store writes out changes that have waited a second of unscaled time;
+///     a replay record being made takes its checks (it recorded the frame's input after step 1).
 /// Drawing and screen capture follow in the desktop app. Start passes also run between the
 /// later steps, so an object activated mid-frame starts before its first frame hook.
 ///
@@ -67,6 +68,9 @@ public sealed class GameHost : IDisposable
     public Log Log { get; }
 
     public Scene? Scene { get; private set; }
+
+    /// <summary>The record being made of this host's frames, if any (<see cref="ReplayRecorder.Start"/>).</summary>
+    public ReplayRecorder? Recorder { get; internal set; }
 
     public bool IsDisposed { get; private set; }
 
@@ -137,6 +141,8 @@ public sealed class GameHost : IDisposable
         var scene = Scene;
         Input.BeginFrame();
         Time.Advance(realSeconds);
+        // What the frame was handed is recorded before anything is made of it.
+        Recorder?.FrameBegun(realSeconds);
         if (scene is null || IsDisposed)
             return;
 
@@ -166,6 +172,7 @@ public sealed class GameHost : IDisposable
         scene.RunLateUpdates();
         scene.RunDestroyQueue();
         Store.Update(Time.UnscaledDeltaTime);
+        Recorder?.FrameEnded();
     }
 
     /// <summary>Runs frames of a fixed length until <paramref name="seconds"/> of real time have passed.</summary>

@@ -21,7 +21,8 @@ public sealed class MenuTableTests
     public MenuTableTests()
     {
         var rows = Enumerable.Range(0, PauseMenuRows.Table.Count).Select(i => PauseMenuRows.Table[i]).ToList();
-        rows.InsertRange(Rows.Index("Reset progress"),
+        // After the last setting, before the actions.
+        rows.InsertRange(Rows.Index("Anti-aliasing") + 1,
         [
             new SwitchItem("Big text", "Settings.BigText", _ => _bigText, (_, on) => _bigText = on, shortcut: KeyboardKey.B),
             new SliderItem("Camera zoom", "Settings.CameraZoom", _ => _zoom, (_, v) => _zoom = v, 1, 3, 1, "x"),

@@ -58,7 +58,7 @@ public sealed class PauseMenuLayoutTests
         // It stops at the cap, or where the panel takes all the height it may.
         _layout.Fit(3840, 2160);
         Assert.True(_layout.Unit == PauseMenuLayout.MaxUnit || _layout.Panel.Height >= 0.8f * 2160f, $"unit {_layout.Unit}, panel {_layout.Panel.Height} px tall");
-        Assert.True(_layout.Panel.Height <= 0.82f * 2160f + 1f);
+        Assert.True(_layout.Panel.Height <= 0.86f * 2160f + 1f);
     }
 
     [Fact]

@@ -35,7 +35,7 @@ public sealed class PauseMenuTests
             Assert.Equal(MenuEvent.Moved, Frame(Down));
             seen.Add(_menu.SelectedItem.Label);
         }
-        Assert.Equal(["Sound", "Volume", "Music", "Vibration", "Fullscreen", "Reduce motion", "Zoom", "Anti-aliasing", "Reset progress", "Quit", "Resume"], seen);
+        Assert.Equal(["Sound", "Volume", "Music", "Vibration", "Fullscreen", "Reduce motion", "Zoom", "Anti-aliasing", "Save a replay", "Reset progress", "Quit", "Resume"], seen);
 
         Frame(Up);
         Assert.Equal("Quit", _menu.SelectedItem.Label);
@@ -45,6 +45,7 @@ public sealed class PauseMenuTests
     [InlineData("Resume", MenuEvent.Resume)]
     [InlineData("Quit", MenuEvent.Quit)]
     [InlineData("Reset progress", MenuEvent.AskedReset)]
+    [InlineData("Save a replay", MenuEvent.SaveReplay)]
     public void ChoosingARowThatIsNoSettingDoesWhatItSays(string row, MenuEvent expected)
     {
         Select(row);
