@@ -17,17 +17,14 @@ namespace StudyHall.Game;
 /// Along the room the focus slides between showing the back wall on the bottom edge and the front
 /// wall's top just under the HUD's band; a room shallower than the view stands still, with a third
 /// of the free space above it. Across, the focus may go as far as keeps the walls at the sides of
-/// the middle of the view; a view wider than the room stays centred.
+/// the view's near edge, its narrowest, so the teacher stays in view beside either wall; a view
+/// wider than the room stays centred.
 /// </para>
 /// </summary>
 public readonly record struct CameraFraming(float Distance, float BackmostFocus, float FrontmostFocus, float SideReach)
 {
-    /// <summary>The lens this framing was fitted for, which <see cref="ViewAround"/> reads.</summary>
-    private float TanHalf { get; init; }
-
-    private float Sin { get; init; }
-
-    private float Cos { get; init; }
+    /// <summary>The lens and the window shape this framing was fitted for, which <see cref="ViewAround"/> reads.</summary>
+    private Lens Optics { get; init; }
 
     private float Aspect { get; init; }
 
@@ -82,11 +79,9 @@ public readonly record struct CameraFraming(float Distance, float BackmostFocus,
         var frontmost = FrontWallUnderHud(lens, distance, room, line);
         if (backmost > frontmost)
             backmost = frontmost = StillFocus(lens, distance, room, line, frontmost, backmost);
-        // The walls may reach the sides of the view's near edge, its narrowest, so the teacher is in
-        // view beside either wall wherever it stands on the screen.
         var nearDepth = distance * lens.Sin / (lens.Sin + (lens.Cos * lens.TanHalf));
         var side = MathF.Max(0f, room.HalfWidth - (nearDepth * lens.TanHalf * aspect));
-        return new CameraFraming(distance, backmost, frontmost, side) { TanHalf = lens.TanHalf, Sin = lens.Sin, Cos = lens.Cos, Aspect = aspect };
+        return new CameraFraming(distance, backmost, frontmost, side) { Optics = lens, Aspect = aspect };
     }
 
     /// <summary>
@@ -95,10 +90,11 @@ public readonly record struct CameraFraming(float Distance, float BackmostFocus,
     /// </summary>
     public (float Across, float Behind, float Ahead) ViewAround()
     {
-        var behind = Distance * TanHalf / (Sin + (Cos * TanHalf));
-        var upper = Sin - (Cos * TanHalf);
-        var ahead = upper > 1e-3f ? Distance * TanHalf / upper : behind;
-        return (Distance * TanHalf * Aspect, behind, ahead);
+        var lens = Optics;
+        var behind = Distance * lens.TanHalf / (lens.Sin + (lens.Cos * lens.TanHalf));
+        var upper = lens.Sin - (lens.Cos * lens.TanHalf);
+        var ahead = upper > 1e-3f ? Distance * lens.TanHalf / upper : behind;
+        return (Distance * lens.TanHalf * Aspect, behind, ahead);
     }
 
     /// <summary>
@@ -109,14 +105,11 @@ public readonly record struct CameraFraming(float Distance, float BackmostFocus,
     public static float PitchFor(float basePitch, float aspect) =>
         basePitch + Math.Clamp((aspect - WideAspect) * PitchPerAspect, 0f, MostExtraPitch);
 
-    /// <summary>The distance at which the default zoom stands for a window of <paramref name="aspect"/>.</summary>
-    public static float DefaultDistance(float pitchDegrees, float fieldOfView, float aspect, float halfWidth) =>
-        DefaultDistance(new Lens(pitchDegrees, fieldOfView), aspect, halfWidth);
-
     /// <summary>The focus nearest to <paramref name="wanted"/> (x across, y along the room) that keeps the view on the room.</summary>
     public Vector2 ClampFocus(Vector2 wanted) =>
         new(Math.Clamp(wanted.X, -SideReach, SideReach), Math.Clamp(wanted.Y, BackmostFocus, FrontmostFocus));
 
+    /// <summary>The distance at which the default zoom stands for a window of <paramref name="aspect"/>.</summary>
     private static float DefaultDistance(in Lens lens, float aspect, float halfWidth)
     {
         // The distance at which the room's width just fills the view's bottom edge.
