@@ -1,3 +1,5 @@
+using StudyHall.Engine;
+
 namespace StudyHall.Desktop.App;
 
 /// <summary>The folder that holds saved progress, the log, analytics and screenshots.</summary>
@@ -9,8 +11,9 @@ internal static class DataFolderSetup
 
     /// <summary>
     /// The folder asked for, or the user's local app data folder, created if missing, and whether
-    /// files can be written in it. A folder that cannot be made (a file stands in its place, no
-    /// rights) comes back as unusable with the one line that says why.
+    /// files can be written in it. A folder that cannot be made (a file or a symbolic link that
+    /// leads to no folder stands in its place or above it, no rights) comes back as unusable with
+    /// the one line that says why.
     /// </summary>
     public static DataFolderState Prepare(string? requested)
     {
@@ -25,8 +28,8 @@ internal static class DataFolderSetup
         try
         {
             path = Path.GetFullPath(path);
-            if (File.Exists(path))
-                return DataFolderState.Unusable(path, $"the data folder {path} is a file");
+            if (FolderBlock.Explain(path) is { } why)
+                return DataFolderState.Unusable(path, "the data folder " + why);
             Directory.CreateDirectory(path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)

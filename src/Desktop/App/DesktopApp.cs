@@ -6,29 +6,41 @@ namespace StudyHall.Desktop.App;
 
 /// <summary>
 /// Runs the game with checked options, in a window or headless. SIGTERM, SIGINT and SIGHUP end the
-/// run like closing the window: the frame finishes, the progress is written out, the exit code is 0.
+/// run like closing the window: the frame finishes, the progress is written out, the exit code is 0
+/// (or <see cref="GameSession.ProgressNotSavedExitCode"/> when the progress could not be saved).
 /// </summary>
 internal static class DesktopApp
 {
     public const int FailureExitCode = 1;
 
-    public static int Run(AppOptions options)
+    /// <param name="stop">The stop signals, listened to since the process started.</param>
+    public static int Run(AppOptions options, StopSignals stop)
     {
         if (options.AutoplaySweep is not null)
-            return AutoplaySweep.Run(options, Console.Out);
-        using var stop = StopSignals.Listen();
+        {
+            // The sweep keeps nothing of its own: a signal ends it as it always would.
+            stop.Dispose();
+            return stop.IsRequested ? 0 : AutoplaySweep.Run(options, Console.Out);
+        }
         // One guarded writer for everything the game prints, so a console that fails is reported once.
         var console = new FailSafeTextWriter(Console.Out, "standard output");
         var log = new Log();
         log.AddSink(new TextWriterLogSink(console));
+        if (stop.Signal is { } early)
+        {
+            log.Info($"{early} received while starting: stopping before anything was opened");
+            return 0;
+        }
         if (options.Headless)
         {
             using var session = GameSession.Start(options, log, capture: null);
-            return HeadlessRunner.Run(options, session, console, stop);
+            var played = HeadlessRunner.Run(options, session, console, stop);
+            session.Close();
+            return session.ExitCode(played);
         }
         if (!Rendering.GameWindow.HasDisplay())
         {
-            log.Error("no display to open a window on (DISPLAY is not set); use --headless to run without one");
+            log.Error("no display to open a window on (DISPLAY is not set: the window needs an X server, or XWayland on a Wayland desktop); use --headless to run without one");
             return FailureExitCode;
         }
         return WindowRunner.Run(options, log, stop);

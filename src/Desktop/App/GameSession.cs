@@ -1,4 +1,3 @@
-using System.Reflection;
 using StudyHall.Desktop.CommandLine;
 using StudyHall.Desktop.Menu;
 using StudyHall.Engine;
@@ -17,6 +16,12 @@ internal sealed class GameSession : IDisposable
     public const string LogFileName = "studyhall.log";
     public const string AnalyticsFileName = "analytics.log";
     public const string AnalyticsProjectVariable = "STUDYHALL_ANALYTICS_PROJECT";
+
+    /// <summary>On screen for the whole game while another game holds the save and this one keeps its progress in memory only.</summary>
+    public const string SaveInUseText = "Another StudyHall is using this save: progress here is not kept.";
+
+    /// <summary>The exit code of a game whose progress could not all be saved when it closed.</summary>
+    public const int ProgressNotSavedExitCode = 3;
 
     private readonly LogFile? _logFile;
     private bool _closed;
@@ -46,6 +51,12 @@ internal sealed class GameSession : IDisposable
 
     public GameHost Host { get; }
 
+    /// <summary>Why what is played here is not kept, shown in the game and the pause menu; null when it is kept.</summary>
+    public SaveNotice? Notice => Host.GetService<SaveNotice>();
+
+    /// <summary>Once closed: the progress that did not reach the save, which the session's last line named; none when all was saved.</summary>
+    public UnsavedProgress? Unsaved { get; private set; }
+
     /// <summary>
     /// Prepares everything and loads the scene. The first log line names the version, the seed and
     /// the data folder. A data folder that cannot be used is one error line: the game then keeps its
@@ -58,7 +69,7 @@ internal sealed class GameSession : IDisposable
         var folder = DataFolderSetup.Prepare(Engine.DataFolder.Resolve(options.DataDir));
         // Opened before the first line, so the log file has the whole run.
         var logFile = folder.CanWrite ? LogFile.Open(Path.Combine(folder.Path, LogFileName), log) : null;
-        log.Info($"StudyHall {Version()}, seed {seed}, data folder {folder.Path}");
+        log.Info($"StudyHall {AppVersion.Text}, seed {seed}, data folder {folder.Path}");
         if (folder.Problem is not null)
             log.Error($"{folder.Problem}; progress is kept in memory only this session, and nothing is written there (the log goes to the console only)");
         if (logFile?.Problem is { } problem)
@@ -68,6 +79,8 @@ internal sealed class GameSession : IDisposable
         var settings = SettingsStore.Read(store, log);
         var host = new GameHost(store, new SeededRandom(seed), log);
         host.SetService(settings);
+        if (store is SqliteStore { IsHeldElsewhere: true })
+            host.SetService(new SaveNotice(SaveInUseText));
         var app = AppInfo.ForDataFolder(folder.Path, options.Dev);
         host.SetService(app);
         if (capture is not null)
@@ -89,7 +102,10 @@ internal sealed class GameSession : IDisposable
     /// <summary>Runs one frame of the game that took <paramref name="realSeconds"/>.</summary>
     public void Step(float realSeconds) => Host.Step(realSeconds);
 
-    /// <summary>Disposes the host (its scene and physics world), writes what the store still holds and closes it and the log file; safe to call twice.</summary>
+    /// <summary>
+    /// Disposes the host (its scene and physics world), writes what the store still holds and closes
+    /// it and the log file; safe to call twice. Progress that could not be saved is the last line.
+    /// </summary>
     public void Close()
     {
         if (_closed)
@@ -104,6 +120,9 @@ internal sealed class GameSession : IDisposable
             try
             {
                 Store.Close();
+                Unsaved = (Store as SqliteStore)?.Unsaved;
+                if (Unsaved is not null)
+                    Log.Error(Unsaved.Describe());
             }
             finally
             {
@@ -113,6 +132,9 @@ internal sealed class GameSession : IDisposable
     }
 
     public void Dispose() => Close();
+
+    /// <summary>After <see cref="Close"/>: <paramref name="exitCode"/>, unless progress was not saved, which the exit code says first.</summary>
+    public int ExitCode(int exitCode) => Unsaved is null ? exitCode : ProgressNotSavedExitCode;
 
     private static IKeyValueStore OpenStore(DataFolderState folder, bool reset, Log log)
     {
@@ -124,7 +146,4 @@ internal sealed class GameSession : IDisposable
         }
         return store;
     }
-
-    private static string Version() =>
-        typeof(GameSession).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion ?? "?";
 }

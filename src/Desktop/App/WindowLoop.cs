@@ -53,7 +53,7 @@ internal sealed class WindowLoop
         _scene = new SceneRenderer(renderer, models, log);
         _canvas = new CanvasRenderer(renderer.Canvas, renderer.Fonts, new IconPainter(renderer.Canvas, renderer.Fonts, log));
         _cues = new SoundCues(new CueRouter(sounds, session.Settings));
-        _overlay = new PauseMenuView(renderer.Canvas, renderer.Fonts);
+        _overlay = new PauseMenuView(renderer.Canvas, renderer.Fonts) { Notice = session.Notice };
         if (options.BenchRender)
             _bench = new RenderBench(new RunLimits(options.Frames, options.GameSeconds), renderer, _scene, Draw, antiAliasing, log);
         var player = options.Autoplay ? AutoPlayerFor(session) : null;

@@ -14,11 +14,23 @@ internal static class WindowRunner
     {
         var capture = new FrameCapture(log);
         var session = GameSession.Start(options, log, capture);
+        var exitCode = RunAndClose(options, session, capture, log, stop);
+        return session.ExitCode(exitCode);
+    }
+
+    private static int RunAndClose(AppOptions options, GameSession session, FrameCapture capture, Log log, StopSignals stop)
+    {
         try
         {
             var antiAliasing = new AntiAliasing(options.Msaa, session.Settings.AntiAliasing);
             if (!GameWindow.Open(WindowOptions(options, session), antiAliasing, log))
                 return DesktopApp.FailureExitCode;
+            GameWindow.OnDisplayLost(() =>
+            {
+                log.Error($"the display {Environment.GetEnvironmentVariable("DISPLAY")} went away (its X server closed the connection): writing out the progress and stopping");
+                session.Close();
+                return session.ExitCode(DesktopApp.FailureExitCode);
+            });
             try
             {
                 return RunInWindow(options, session, capture, antiAliasing, log, stop);

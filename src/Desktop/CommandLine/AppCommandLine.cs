@@ -8,7 +8,10 @@ internal static class AppCommandLine
 {
     public const int UsageErrorExitCode = 2;
 
-    public static CommandLineOutcome Parse(IReadOnlyList<string> args)
+    public static CommandLineOutcome Parse(IReadOnlyList<string> args) => Parse(args, Environment.GetEnvironmentVariable);
+
+    /// <summary>Parses <paramref name="args"/>, reading the environment's settings through <paramref name="environment"/>.</summary>
+    public static CommandLineOutcome Parse(IReadOnlyList<string> args, Func<string, string?> environment)
     {
         var set = new AppOptionSet();
         var root = CreateRootCommand(set);
@@ -20,6 +23,7 @@ internal static class AppCommandLine
 
         var options = set.Read(result);
         errors.AddRange(CheckCombinations(options));
+        errors.AddRange(CheckEnvironment(options, environment));
         return new CommandLineOutcome(errors.Count == 0 ? options : null, errors, false, result);
     }
 
@@ -41,16 +45,29 @@ internal static class AppCommandLine
 
     private static RootCommand CreateRootCommand(AppOptionSet set)
     {
-        var root = new RootCommand("StudyHall: a small 3D classroom game. Exit codes: 0 done, 1 failed, 2 bad options.");
+        var root = new RootCommand("StudyHall: a small 3D classroom game. Exit codes: 0 done, 1 failed, 2 bad options, 3 progress not saved.");
         foreach (var option in set.All)
             root.Options.Add(option);
+        foreach (var version in root.Options.OfType<VersionOption>())
+            version.Action = new PrintVersionAction();
         return root;
+    }
+
+    /// <summary>
+    /// A data folder variable of only white space is refused like a blank --data-dir: falling back to
+    /// the default folder would let --reset-progress wipe a save it did not name. Empty means unset.
+    /// </summary>
+    private static IEnumerable<string> CheckEnvironment(AppOptions o, Func<string, string?> environment)
+    {
+        if (o.DataDir is not null)
+            yield break;
+        var folder = environment(Engine.DataFolder.EnvironmentVariable);
+        if (!string.IsNullOrEmpty(folder) && string.IsNullOrWhiteSpace(folder))
+            yield return $"{Engine.DataFolder.EnvironmentVariable} needs a folder path; got '{folder}' (unset it for the default folder).";
     }
 
     private static IEnumerable<string> CheckCombinations(AppOptions o)
     {
-        if (o.DataDir is { Length: 0 })
-            yield return "--data-dir needs a folder path.";
         if (o.CaptureMilestonesDir is not null && !o.Autoplay)
             yield return "--capture-milestones captures what the automatic player reaches; it needs --autoplay.";
         if (o.BenchAfterSeconds is not null && !o.BenchRender)

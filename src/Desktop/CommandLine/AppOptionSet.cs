@@ -10,6 +10,7 @@ internal sealed class AppOptionSet
     {
         Description = "Folder for saved progress and screenshots (default: the user's local app data folder).",
         HelpName = "DIR",
+        CustomParser = OptionParsers.FolderPath,
     };
 
     public readonly Option<bool> ResetProgress = new("--reset-progress") { Description = "Start from a fresh game: forget saved progress." };

@@ -43,6 +43,19 @@ internal static class OptionParsers
         return null;
     }
 
+    /// <summary>
+    /// A folder given as it is (resolved when the game starts). An empty or blank one is refused: it
+    /// would otherwise mean the default folder, and with --reset-progress wipe the player's own save.
+    /// </summary>
+    public static string? FolderPath(ArgumentResult result)
+    {
+        var text = Token(result);
+        if (!string.IsNullOrWhiteSpace(text))
+            return text;
+        result.AddError($"{OptionName(result)} needs a folder path; got '{text}'.");
+        return null;
+    }
+
     public static int? AnyInt(ArgumentResult result)
     {
         var text = Token(result);

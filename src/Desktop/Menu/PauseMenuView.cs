@@ -39,8 +39,13 @@ internal sealed class PauseMenuView(Canvas2D canvas, FontSet fonts)
     private static readonly Color White = new((byte)255, (byte)255, (byte)255, (byte)255);
 
     private readonly MenuWidgets _widgets = new(canvas);
+    private readonly VersionCorner _version = new(canvas, fonts);
+    private readonly MenuStatusLine _status = new(canvas, fonts);
     private int _fittedVersion = -1;
     private float _textScale = 1f;
+
+    /// <summary>Said under whichever panel is shown: why progress here is not kept; none when it is.</summary>
+    public SaveNotice? Notice { get; init; }
 
     public void Draw(WindowControls controls)
     {
@@ -55,6 +60,8 @@ internal sealed class PauseMenuView(Canvas2D canvas, FontSet fonts)
             DrawQuestion(menu, layout);
         else
             DrawList(menu, layout);
+        if (Notice is { } notice)
+            _status.Draw(notice, controls.Pause.View == PauseView.Card ? layout.Card : menu.Confirming ? layout.ConfirmPanel : layout.Panel, layout);
     }
 
     private void DrawList(PauseMenu menu, PauseMenuLayout layout)
@@ -64,6 +71,7 @@ internal sealed class PauseMenuView(Canvas2D canvas, FontSet fonts)
         Text(fonts.Bold, MenuTexts.Title, layout.Title, TitleSize * u, Ink, TextAnchor.MiddleCenter);
         for (var i = 0; i <= (int)MenuRow.Quit; i++)
             DrawRow(menu, layout, (MenuRow)i);
+        _version.Draw(layout.Panel, u);
     }
 
     private void DrawRow(PauseMenu menu, PauseMenuLayout layout, MenuRow row)

@@ -12,14 +12,33 @@ internal static class GameWindow
     public const string Title = "StudyHall";
     private static readonly WindowSize MinimumSize = new(180, 320);
 
-    /// <summary>True when a window can be opened; raylib crashes instead of failing when there is no display.</summary>
+    /// <summary>
+    /// False when there is plainly no display to open a window on. raylib's window code here speaks
+    /// X11 only, so on Linux that means DISPLAY (a Wayland desktop sets it for XWayland).
+    /// </summary>
     public static bool HasDisplay() =>
-        !OperatingSystem.IsLinux()
-        || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
-        || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
+        !OperatingSystem.IsLinux() || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable(X11Display.Variable));
 
-    /// <summary>Opens the window with MSAA as <paramref name="antiAliasing"/> chooses, and records there what it got.</summary>
+    /// <summary>
+    /// Opens the window with MSAA as <paramref name="antiAliasing"/> chooses, and records there what
+    /// it got. False, with one error line, when it cannot be opened: on Linux the display is tried
+    /// first, as raylib crashes instead of failing on a display that is not there.
+    /// </summary>
     public static bool Open(AppOptions options, AntiAliasing antiAliasing, Log log)
+    {
+        string? problem = null;
+        // Held until the window is open: a bare X server (Xvfb) resets when its last client leaves,
+        // and for that moment it would turn the window's own connection away.
+        using var display = OperatingSystem.IsLinux() ? X11Display.TryOpen(out problem) : null;
+        if (problem is not null)
+        {
+            log.Error($"{problem}; use --headless to run without a window");
+            return false;
+        }
+        return OpenWindow(options, antiAliasing, log);
+    }
+
+    private static bool OpenWindow(AppOptions options, AntiAliasing antiAliasing, Log log)
     {
         SetTraceLogLevel(options.Dev ? TraceLogLevel.Info : TraceLogLevel.Warning);
         // Hidden until sized, so the window does not jump on screen. Vsync would cap a benchmark.
@@ -50,6 +69,7 @@ internal static class GameWindow
         var corner = GetMonitorPosition(monitor) + Vector2.Max(Vector2.Zero, (monitorSize - new Vector2(size.Width, size.Height)) / 2f);
         SetWindowPosition((int)corner.X, (int)corner.Y);
         SetWindowMinSize(MinimumSize.Width, MinimumSize.Height);
+        WindowIcon.Apply();
         ClearWindowState(ConfigFlags.HiddenWindow);
         if (options.Fullscreen)
             ToggleBorderlessWindowed();
@@ -60,6 +80,17 @@ internal static class GameWindow
     }
 
     public static void Close() => CloseWindow();
+
+    /// <summary>
+    /// Runs <paramref name="lost"/> if the display goes away while the window is open (the X server
+    /// stopped, a remote session dropped): the window is gone then, and the process ends with the
+    /// exit code it returns, so it is the game's last chance to write out its progress.
+    /// </summary>
+    public static void OnDisplayLost(Func<int> lost)
+    {
+        if (OperatingSystem.IsLinux())
+            X11Display.OnConnectionLost(lost);
+    }
 
     private static bool OpenHidden(ConfigFlags flags, Log log)
     {

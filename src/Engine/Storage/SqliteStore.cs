@@ -1,4 +1,4 @@
-using System.Text;
+using System.Diagnostics.CodeAnalysis;
 
 namespace StudyHall.Engine;
 
@@ -8,25 +8,27 @@ namespace StudyHall.Engine;
 /// its own (<see cref="StoreWriter"/>): <see cref="Update"/>, at the end of a frame, takes a snapshot
 /// of the changes and hands it over without waiting, so what reaches the file is always a state the
 /// game passed through between two frames; <see cref="Flush"/> hands over and waits until it is
-/// written. Opening never fails: a damaged file is moved aside and replaced by a fresh one; a file or
-/// folder that cannot be used gives a store that keeps its values in memory only. Each such event
-/// writes one error line.
+/// written. Opening never fails (<see cref="StoreOpening"/>). A save deleted while the game runs (the
+/// data folder removed) is noticed at the next write-out, which makes it again with the whole state.
 /// </summary>
 public sealed class SqliteStore : IKeyValueStore
 {
-    private const string MemoryOnlyNote = "progress is kept in memory only this session";
-
-    // SQLite's file layer on Linux and macOS turns every path it is given (relative, through symbolic
-    // links or /proc/self/fd) into the full path and refuses one longer than this, so no shorter route helps.
-    private const int LongestPathSqliteOpens = 504;
-
     private readonly StoreTable _table;
-    private readonly SqliteStoreFile? _file;
-    private readonly StoreWriter? _writer;
     private readonly StoreSnapshot _snapshot = new();
     private readonly Log _log;
+    [SuppressMessage("Usage", "CA2213", Justification = "The writer closes the file on its own thread, as the last thing it does.")]
+    private SqliteStoreFile? _file;
+    private StoreWriter? _writer;
+    private Action<int>? _afterUpsert;
     private bool _writeFailing;
+    private string? _lastFailure;
+    private string? _lostSave;
     private bool _closed;
+
+    // The state the file holds was the game's at this wall-clock moment and write-out clock reading; _handedAt is the write-out in flight's.
+    private DateTime _savedAt = DateTime.Now;
+    private double _savedClock;
+    private DateTime _handedAt;
 
     private SqliteStore(string filePath, SqliteStoreFile? file, StoreTable table, Log log)
     {
@@ -42,16 +44,31 @@ public sealed class SqliteStore : IKeyValueStore
     /// <summary>True when the file could not be used and nothing will reach the disk.</summary>
     public bool IsMemoryOnly => _file is null;
 
+    /// <summary>Memory only because another process holds the file (another game on the same save).</summary>
+    public bool IsHeldElsewhere { get; private init; }
+
     /// <summary>Write-outs that reached the file, counted when the game's thread learns of them (none are counted for nothing to write).</summary>
     public int FlushCount { get; private set; }
 
     /// <summary>WAL checkpoints the writer thread has run.</summary>
     public int CheckpointCount => _writer?.CheckpointCount ?? 0;
 
+    /// <summary>
+    /// Once closed: the progress missing from the save, when the last write-outs did not reach the file
+    /// (a full disk) or the save was lost while playing and could not be made again. None when
+    /// everything was saved, and for a store that kept its values in memory from the start (its open
+    /// said so already).
+    /// </summary>
+    public UnsavedProgress? Unsaved { get; private set; }
+
     /// <summary>Test hook: runs on the writer thread after each upsert inside the transaction; throwing interrupts it.</summary>
     internal Action<int>? AfterUpsert
     {
-        set => _file!.AfterUpsert = value;
+        set
+        {
+            _afterUpsert = value;
+            _file!.AfterUpsert = value;
+        }
     }
 
     /// <summary>Test hook: commits between two checkpoints (set before the first write-out).</summary>
@@ -73,11 +90,11 @@ public sealed class SqliteStore : IKeyValueStore
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
-            log.Error($"Store: cannot use the folder of {filePath} ({e.Message}); {MemoryOnlyNote}.");
+            log.Error($"Store: cannot use the folder of {filePath} ({e.Message}); {StoreOpening.MemoryOnlyNote}.");
             return new SqliteStore(filePath, null, table, log);
         }
-        var file = OpenFile(fullPath, table, log);
-        return new SqliteStore(fullPath, file, table, log);
+        var file = StoreOpening.Open(fullPath, table, log, out var heldElsewhere);
+        return new SqliteStore(fullPath, file, table, log) { IsHeldElsewhere = heldElsewhere };
     }
 
     public int GetInt(string key, int defaultValue = 0) => _table.GetInt(key, defaultValue);
@@ -111,15 +128,21 @@ public sealed class SqliteStore : IKeyValueStore
     public void Update(float unscaledDeltaSeconds)
     {
         _table.Advance(unscaledDeltaSeconds);
-        if (_writer is not null && _writer.TryTakeResult(out var failure))
-            Settle(failure);
+        if (_writer is not null && _writer.TryTakeResult(out var failure) && Settle(failure))
+            StartWriteOut();
         if (_table.IsFlushDue && _writer is not { IsBusy: true })
             StartWriteOut();
     }
 
-    /// <summary>Waits for the write-out handed to the writer, if any, and takes its result; starts no new one.</summary>
+    /// <summary>
+    /// Waits for the write-out handed to the writer, if any, and takes its result; starts no new one,
+    /// except the whole state's into a save made again because the last write-out found it gone.
+    /// </summary>
     public void WaitForWriteOut()
     {
+        if (_writer is not { IsBusy: true } || !Settle(_writer.WaitForResult()))
+            return;
+        StartWriteOut();
         if (_writer is { IsBusy: true })
             Settle(_writer.WaitForResult());
     }
@@ -135,6 +158,7 @@ public sealed class SqliteStore : IKeyValueStore
         }
         finally
         {
+            Unsaved = UnsavedAtClose();
             _table.Close();
             _writer?.Dispose();
         }
@@ -142,103 +166,95 @@ public sealed class SqliteStore : IKeyValueStore
 
     public void Dispose() => Close();
 
+    private UnsavedProgress? UnsavedAtClose()
+    {
+        if (_lostSave is not null)
+            return new UnsavedProgress(null, 0, _lostSave);
+        if (_writer is not null && _table.IsDirty)
+            return new UnsavedProgress(_savedAt, _table.Clock - _savedClock, _lastFailure ?? "it was not written");
+        return null;
+    }
+
     private void StartWriteOut()
     {
         _table.TakeSnapshot(_snapshot);
+        _handedAt = DateTime.Now;
         if (_writer is null)
             FlushCount++;
         else
             _writer.Hand(_snapshot);
     }
 
-    /// <summary>Takes the result of a write-out: counted when it reached the file, its changes kept to try again when not.</summary>
-    private void Settle(Exception? failure)
+    /// <summary>
+    /// Takes the result of a write-out: counted when it reached the file, its changes kept to try again
+    /// when not. True when the whole state is to be written out at once, into a save made again.
+    /// </summary>
+    private bool Settle(Exception? failure)
     {
+        if (failure is StoreFileLostException)
+            return MoveToNewSave();
         if (failure is not null)
         {
             _table.Restore(_snapshot);
+            _lastFailure = $"cannot write {FilePath} ({failure.Message.TrimEnd('.')})";
             if (!_writeFailing)
-                _log.Error($"Store: cannot write {FilePath} ({failure.Message}); changes stay in memory and writing is retried.");
+                _log.Error($"Store: {_lastFailure}; changes stay in memory and writing is retried.");
             _writeFailing = true;
-            return;
+            return false;
         }
         FlushCount++;
+        _savedAt = _handedAt;
+        _savedClock = _snapshot.TakenAt;
         if (_writeFailing)
             _log.Info($"Store: writing {FilePath} works again.");
         _writeFailing = false;
+        return false;
     }
 
-    private static SqliteStoreFile? OpenFile(string path, StoreTable table, Log log)
+    /// <summary>
+    /// The save's path no longer names the open file. Where nothing is left, a new save is made there
+    /// (and its folder, if that went too) to take the whole state; a file that someone put in its place
+    /// is not ours to overwrite, so it is left as it is and the store keeps its values in memory. The
+    /// old file is closed and the new one opened on the game's thread: a few milliseconds, once.
+    /// </summary>
+    private bool MoveToNewSave()
     {
+        _table.Restore(_snapshot);
+        _table.MarkAllDirty();
+        // Closes the lost file on the writer's thread; what it held is gone with it.
+        _writer!.Dispose();
+        _writer = null;
+        _file = null;
+        var folder = Path.GetDirectoryName(FilePath)!;
+        var folderWent = !Directory.Exists(folder);
+        if (File.Exists(FilePath))
+            return LoseSave($"{FilePath} was replaced by another file while the game ran; that file is left as it is");
         try
         {
-            return OpenAndLoad(path, table, log);
+            Directory.CreateDirectory(folder);
+            var file = SqliteStoreFile.Open(FilePath, out var contents);
+            if (contents.Entries.Count > 0)
+            {
+                file.Dispose();
+                return LoseSave($"{FilePath} was replaced by another save while the game ran; that save is left as it is");
+            }
+            file.AfterUpsert = _afterUpsert;
+            _file = file;
+            _writer = new StoreWriter(file);
         }
-        catch (StoreFileException e) when (!e.IsDamaged)
+        catch (Exception e) when (e is StoreFileException or IOException or UnauthorizedAccessException)
         {
-            if (IsLongerThanSqliteOpens(path))
-            {
-                log.Error($"Store: cannot open or save {path}: its path is {Encoding.UTF8.GetByteCount(path)} bytes long and SQLite opens " +
-                    $"no file whose path is longer than {LongestPathSqliteOpens}; {MemoryOnlyNote}. A data folder with a shorter path keeps it.");
-                return null;
-            }
-            // A save we may read but not write (a read-only folder) still gives the player their progress.
-            List<string> skipped = [];
-            var saved = e.IsLocked ? null : SqliteStoreFile.ReadSnapshot(path, out skipped);
-            if (saved is not null)
-            {
-                table.Load(saved);
-                log.Error($"Store: cannot write {path} ({e.Message}); playing from the saved progress, but {MemoryOnlyNote}.");
-                WarnAboutSkipped(path, skipped, log);
-                return null;
-            }
-            log.Error($"Store: cannot open {path} ({e.Message}); {MemoryOnlyNote}.");
-            return null;
+            return LoseSave($"{FilePath} was deleted while the game ran and cannot be made again ({e.Message})");
         }
-        catch (StoreFileException damage)
-        {
-            string aside;
-            try
-            {
-                aside = DamagedStoreFile.MoveAside(path, DateTime.Now);
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-            {
-                log.Error($"Store: {path} is damaged ({damage.Message}) and cannot be moved aside ({e.Message}); {MemoryOnlyNote}.");
-                return null;
-            }
-            try
-            {
-                var fresh = OpenAndLoad(path, table, log);
-                log.Error($"Store: {path} was damaged ({damage.Message}); moved it to {Path.GetFileName(aside)} and started a fresh store.");
-                return fresh;
-            }
-            catch (StoreFileException e)
-            {
-                log.Error($"Store: {path} was damaged and moved to {Path.GetFileName(aside)}, but a fresh file cannot be created ({e.Message}); {MemoryOnlyNote}.");
-                return null;
-            }
-        }
+        var made = folderWent ? "made its folder and a new save there again" : "made a new save there";
+        _log.Warning($"Store: {FilePath} was deleted while the game ran; {made} and wrote the whole progress into it.");
+        return true;
     }
 
-    private static bool IsLongerThanSqliteOpens(string path) =>
-        !OperatingSystem.IsWindows() && Encoding.UTF8.GetByteCount(path) > LongestPathSqliteOpens;
-
-    private static SqliteStoreFile OpenAndLoad(string path, StoreTable table, Log log)
+    private bool LoseSave(string why)
     {
-        var file = SqliteStoreFile.Open(path, out var entries, out var skipped);
-        table.Load(entries);
-        WarnAboutSkipped(path, skipped, log);
-        return file;
-    }
-
-    /// <summary>One warning for every row of the file that could not be read; the rest was loaded.</summary>
-    private static void WarnAboutSkipped(string path, List<string> skippedRows, Log log)
-    {
-        if (skippedRows.Count == 0)
-            return;
-        var more = skippedRows.Count > 5 ? $" and {skippedRows.Count - 5} more" : "";
-        log.Warning($"Store: skipped {skippedRows.Count} unreadable row(s) of {path} (a key that is not text, or a value that is neither " +
-            $"a 32-bit int nor text): {string.Join(", ", skippedRows.Take(5))}{more}; everything else was loaded.");
+        _lostSave = why;
+        _log.Error($"Store: {why}; from here {StoreOpening.MemoryOnlyNote}.");
+        return false;
     }
 }

@@ -4,14 +4,15 @@ using SQLitePCL;
 namespace StudyHall.Engine;
 
 /// <summary>
-/// One SQLite file holding the table kv(key, value), kept open for the store's lifetime.
+/// One SQLite file holding the table kv(key, value) (<see cref="KvTable"/>), kept open for the store's lifetime.
 /// The connection holds the file exclusively (locking_mode=EXCLUSIVE), so a second game instance
 /// finds it locked at its own open instead of interleaving writes, and no -shm file is needed.
 /// Journal: WAL with synchronous=NORMAL. A commit is atomic against a killed process and against
 /// power loss (a torn WAL frame fails its checksum and the whole transaction is ignored); power
 /// loss may drop the last commits but never leaves a half-written one, and a commit waits for no
 /// disk flush. SQLite's automatic checkpoint is off: after the open, the file belongs to the
-/// store's writer thread (<see cref="StoreWriter"/>), which writes and checkpoints.
+/// store's writer thread (<see cref="StoreWriter"/>), which writes and checkpoints. Each write first
+/// checks that the file's path still names it (<see cref="StoreFileLostException"/> when not).
 /// </summary>
 internal sealed class SqliteStoreFile : IDisposable
 {
@@ -48,10 +49,12 @@ internal sealed class SqliteStoreFile : IDisposable
     public Action<int>? AfterUpsert { get; set; }
 
     /// <summary>
-    /// Opens or creates the file and reads every entry; rows that cannot be entries are left out and
-    /// described in <paramref name="skippedRows"/>. Throws <see cref="StoreFileException"/> only.
+    /// Opens or creates the file, prepares its table (<see cref="KvTable.Prepare"/>) and reads every
+    /// entry. Throws <see cref="StoreFileException"/> only. When the file proves damaged,
+    /// <paramref name="beforeClosingDamaged"/> runs while the connection still holds it: closing lets
+    /// SQLite fold whatever WAL lay beside the file into it, a WAL of another database too.
     /// </summary>
-    public static SqliteStoreFile Open(string path, out List<KeyValuePair<string, StoredValue>> entries, out List<string> skippedRows)
+    public static SqliteStoreFile Open(string path, out StoreFileContents contents, Action? beforeClosingDamaged = null)
     {
         SqliteConnection? connection = null;
         try
@@ -68,20 +71,22 @@ internal sealed class SqliteStoreFile : IDisposable
             connection.Open();
             Configure(connection);
             CheckIntegrity(connection);
-            PrepareTable(connection);
-            entries = ReadEntries(connection, out skippedRows);
+            contents = KvTable.Prepare(connection);
             return new SqliteStoreFile(connection, hadWal);
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {
-            connection?.Dispose();
-            throw e switch
+            var failure = e switch
             {
                 StoreFileException known => known,
                 SqliteException sqlite => Classify(sqlite),
                 // Whatever else goes wrong (the native library, the file system), the game goes on in memory.
                 _ => new StoreFileException(e.Message, isDamaged: false, e),
             };
+            if (failure.IsDamaged)
+                beforeClosingDamaged?.Invoke();
+            connection?.Dispose();
+            throw failure;
         }
     }
 
@@ -90,9 +95,8 @@ internal sealed class SqliteStoreFile : IDisposable
     /// changing the file; none when it cannot be read either (missing, locked or damaged). Rows that
     /// cannot be entries are left out, as at <see cref="Open"/>.
     /// </summary>
-    public static List<KeyValuePair<string, StoredValue>>? ReadSnapshot(string path, out List<string> skippedRows)
+    public static StoreFileContents? ReadSnapshot(string path)
     {
-        skippedRows = [];
         if (!File.Exists(path))
             return null;
         // A WAL store in a folder we cannot write has no way to make its shared-memory file: read it as immutable.
@@ -108,7 +112,9 @@ internal sealed class SqliteStoreFile : IDisposable
                     DefaultTimeout = 0,
                 }.ToString());
                 connection.Open();
-                return ReadEntries(connection, out skippedRows);
+                var contents = new StoreFileContents();
+                KvTable.ReadEntries(connection, contents);
+                return contents;
             }
             catch (Exception e) when (e is not OutOfMemoryException)
             {
@@ -121,6 +127,10 @@ internal sealed class SqliteStoreFile : IDisposable
     /// <summary>Writes <paramref name="snapshot"/> as one transaction; on failure nothing of it is kept.</summary>
     public void Write(StoreSnapshot snapshot)
     {
+        // The path no longer names this file (deleted, perhaps with its folder, or replaced): a commit
+        // would go into a file that nobody can open again.
+        if (NativeSqlite.HasMoved(_connection.Handle!))
+            throw new StoreFileLostException();
         _begin.Execute();
         try
         {
@@ -179,69 +189,21 @@ internal sealed class SqliteStoreFile : IDisposable
     private static void Configure(SqliteConnection connection)
     {
         // Must precede the first access so the WAL index lives in process memory, not in a -shm file.
-        Execute(connection, "PRAGMA locking_mode=EXCLUSIVE");
-        var journal = Scalar(connection, "PRAGMA journal_mode=WAL") as string;
+        Sql.Execute(connection, "PRAGMA locking_mode=EXCLUSIVE");
+        var journal = Sql.Scalar(connection, "PRAGMA journal_mode=WAL") as string;
         // Without WAL (a file system that refuses it) the rollback journal needs FULL to survive power loss.
         var synchronous = string.Equals(journal, "wal", StringComparison.OrdinalIgnoreCase) ? "NORMAL" : "FULL";
-        Execute(connection, $"PRAGMA synchronous={synchronous}");
+        Sql.Execute(connection, $"PRAGMA synchronous={synchronous}");
         // The writer thread checkpoints by itself, after reporting its commit, rather than inside a commit.
-        Execute(connection, "PRAGMA wal_autocheckpoint=0");
+        Sql.Execute(connection, "PRAGMA wal_autocheckpoint=0");
     }
 
     private static void CheckIntegrity(SqliteConnection connection)
     {
-        var result = Scalar(connection, "PRAGMA quick_check(1)") as string;
+        var result = Sql.Scalar(connection, "PRAGMA quick_check(1)") as string;
         if (result != "ok")
             throw new StoreFileException($"it fails the integrity check: {result}", isDamaged: true);
     }
-
-    private static void PrepareTable(SqliteConnection connection)
-    {
-        var tables = Column(connection, "SELECT name FROM sqlite_schema WHERE type = 'table'");
-        Execute(connection, "BEGIN IMMEDIATE");
-        if (tables.Count == 0)
-            Execute(connection, "CREATE TABLE kv(key TEXT PRIMARY KEY NOT NULL, value) WITHOUT ROWID");
-        // The empty write transaction takes the exclusive lock now rather than at the first flush.
-        Execute(connection, "COMMIT");
-        if (tables.Count == 0)
-            return;
-        if (!tables.Contains("kv"))
-            throw new StoreFileException($"it is a database of something else (tables: {string.Join(", ", tables)})", isDamaged: true);
-        var columns = Column(connection, "SELECT name || ':' || pk FROM pragma_table_info('kv')");
-        if (columns is not ["key:1", "value:0"])
-            throw new StoreFileException($"its table kv has the wrong columns ({string.Join(", ", columns)})", isDamaged: true);
-    }
-
-    /// <summary>
-    /// Every row with a text key and a value that is a 32-bit int or text. A table written by something
-    /// else may hold keys that are null, numbers or bytes, and values of any kind: those rows are left
-    /// in the file, out of the entries, and described in <paramref name="skippedRows"/>.
-    /// </summary>
-    private static List<KeyValuePair<string, StoredValue>> ReadEntries(SqliteConnection connection, out List<string> skippedRows)
-    {
-        var entries = new List<KeyValuePair<string, StoredValue>>();
-        skippedRows = [];
-        using var command = connection.CreateCommand();
-        command.CommandText = "SELECT key, value FROM kv";
-        using var reader = command.ExecuteReader();
-        while (reader.Read())
-        {
-            var key = reader.GetValue(0);
-            if (key is string text && StoredValue.TryFromStorage(reader.GetValue(1), out var value))
-                entries.Add(KeyValuePair.Create(text, value));
-            else
-                skippedRows.Add(Describe(key));
-        }
-        return entries;
-    }
-
-    private static string Describe(object key) => key switch
-    {
-        string text => "\"" + (text.Length > 40 ? text[..40] + "…" : text) + "\"",
-        DBNull => "a null key",
-        byte[] bytes => $"a key of {bytes.Length} byte(s)",
-        _ => "the number key " + Convert.ToString(key, System.Globalization.CultureInfo.InvariantCulture),
-    };
 
     private static StoreFileException Classify(SqliteException e) => (e.SqliteErrorCode & 0xFF) switch
     {
@@ -249,29 +211,4 @@ internal sealed class SqliteStoreFile : IDisposable
         raw.SQLITE_BUSY or raw.SQLITE_LOCKED => new StoreFileException("it is locked by another process", isDamaged: false, e) { IsLocked = true },
         _ => new StoreFileException(e.Message, isDamaged: false, e),
     };
-
-    private static void Execute(SqliteConnection connection, string sql)
-    {
-        using var command = connection.CreateCommand();
-        command.CommandText = sql;
-        command.ExecuteNonQuery();
-    }
-
-    private static object? Scalar(SqliteConnection connection, string sql)
-    {
-        using var command = connection.CreateCommand();
-        command.CommandText = sql;
-        return command.ExecuteScalar();
-    }
-
-    private static List<string> Column(SqliteConnection connection, string sql)
-    {
-        var values = new List<string>();
-        using var command = connection.CreateCommand();
-        command.CommandText = sql;
-        using var reader = command.ExecuteReader();
-        while (reader.Read())
-            values.Add(reader.GetString(0));
-        return values;
-    }
 }

@@ -39,6 +39,9 @@ internal sealed class StoreTable
         }
     }
 
+    /// <summary>The write-out clock: the seconds <see cref="Advance"/> was given so far.</summary>
+    public double Clock => _now;
+
     /// <summary>Lets <paramref name="seconds"/> pass on the write-out clock (negative or NaN counts as none).</summary>
     public void Advance(float seconds)
     {
@@ -105,6 +108,13 @@ internal sealed class StoreTable
         _values.Clear();
         DirtyKeys.Clear();
         ClearPending = true;
+    }
+
+    /// <summary>Counts every entry as unwritten, for a write-out into a storage that holds none of them.</summary>
+    public void MarkAllDirty()
+    {
+        StartWaitingIfClean();
+        DirtyKeys.UnionWith(_values.Keys);
     }
 
     public void MarkClean()

@@ -45,6 +45,7 @@ public static class ClassroomScene
         var hud = HudBuilder.Build(scene, HudBuilder.Toast(), seatTwo);
         Guidance(scene, shelfZone.Transform, seatTwo);
         FeedbackBuilder.Build(scene, hud, follow);
+        SaveNoticeBanner.Build(scene, Canvas.Enclosing(hud.Transform)!);
 
         scene.Root("Analytics", Vector3.Zero).AddComponent<MyScript>();
         if (scene.Host.GetService<AppInfo>()?.DeveloperMode == true)

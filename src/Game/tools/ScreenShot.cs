@@ -26,8 +26,8 @@ public sealed class ScreenShot : Behaviour
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            // The folder cannot be listed (a file stands in its place, or no rights): no capture, no line.
-            Log.Error("screenshot folder unavailable: " + e.Message);
+            // The folder cannot be made or listed (a file stands in its place, or no rights): no capture.
+            Log.Error("screenshot folder unavailable: " + (FolderBlock.Explain(folder) ?? e.Message));
             return;
         }
 

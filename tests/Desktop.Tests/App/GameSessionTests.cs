@@ -1,9 +1,11 @@
 using System.Globalization;
+using System.Numerics;
 using System.Text.RegularExpressions;
 using StudyHall.Desktop.App;
 using StudyHall.Desktop.CommandLine;
 using StudyHall.Desktop.Menu;
 using StudyHall.Engine;
+using StudyHall.Game;
 
 namespace StudyHall.Desktop.Tests.App;
 
@@ -168,6 +170,8 @@ public sealed partial class GameSessionTests : IDisposable
             Assert.Equal(0, HeadlessRunner.Run(Options() with { Frames = 60 }, session, TextWriter.Null));
             session.Host.GetService<IAnalyticsService>()!.StartService();
             Assert.Equal(withSave ? 42 : 0, session.Store.GetInt("Money"));
+            // Not another game's save: the log line says why, the screen says nothing.
+            Assert.Null(session.Notice);
         }
         finally
         {
@@ -178,11 +182,65 @@ public sealed partial class GameSessionTests : IDisposable
         Assert.Equal(before, Directory.GetFileSystemEntries(_data).Order());
     }
 
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(960, 540)]
+    public void AnotherGameOnTheSaveIsSaidOnScreenForTheWholeGameAlsoAfterAReset(int width, int height)
+    {
+        using var other = SqliteStore.Open(Path.Combine(_data, GameSession.StoreFileName), new Log());
+        using var session = GameSession.Start(Options() with { Demo = false }, new Log(), null);
+        var host = session.Host;
+        host.Screen.SetSize(width, height);
+
+        Assert.Equal(GameSession.SaveInUseText, session.Notice?.Text);
+        for (var round = 0; round < 2; round++)
+        {
+            for (var i = 0; i < 120; i++)
+                session.Step(1f / 60f);
+            var banner = Banner(host);
+            Assert.Equal(GameSession.SaveInUseText, banner.Showing);
+            Assert.True(banner.strip!.ActiveInHierarchy);
+            Assert.Equal(GameSession.SaveInUseText, banner.firstLine!.Value + " " + banner.secondLine!.Value);
+            // Across the bottom of the screen, inside it, beneath the joystick and everything else on the canvas.
+            var strip = OnScreen(banner.strip);
+            Assert.True(strip.X >= 0f && strip.Y >= 0f && strip.Max.X <= width && strip.Max.Y < height / 4f, strip.ToString());
+            var (first, second) = (OnScreen(banner.firstLine.GameObject), OnScreen(banner.secondLine.GameObject));
+            Assert.True(Inside(first, strip) && Inside(second, strip) && first.Y >= second.Max.Y - 0.01f, $"{first} and {second} in {strip}");
+            Assert.Equal(0, banner.strip.Transform.GetSiblingIndex());
+            ProgressReset.InRunningGame(host, h => SceneChoice.Load(h, demo: false, session.Log));
+        }
+    }
+
+    [Fact]
+    public void AGameThatKeepsItsProgressShowsNoNotice()
+    {
+        using var session = GameSession.Start(Options() with { Demo = false }, new Log(), null);
+        session.Step(1f / 60f);
+
+        Assert.Null(session.Notice);
+        Assert.Null(Banner(session.Host).Showing);
+        Assert.False(Banner(session.Host).strip!.ActiveSelf);
+    }
+
     public void Dispose()
     {
         ReadOnlyFolder.Undo(_data);
         Directory.Delete(_data, recursive: true);
     }
+
+    /// <summary>Where the object's rectangle is shown, in screen pixels (y up).</summary>
+    private static Rect OnScreen(GameObject go)
+    {
+        var corners = new Vector2[4];
+        Assert.True(RectTransform.Of(go).GetScreenCorners(corners));
+        return new Rect(corners[0].X, corners[0].Y, corners[2].X - corners[0].X, corners[2].Y - corners[0].Y);
+    }
+
+    private static bool Inside(Rect inner, Rect outer) =>
+        inner.X >= outer.X - 0.01f && inner.Y >= outer.Y - 0.01f && inner.Max.X <= outer.Max.X + 0.01f && inner.Max.Y <= outer.Max.Y + 0.01f;
+
+    private static SaveNoticeBanner Banner(GameHost host) =>
+        Assert.Single(host.Scene!.Objects.Select(o => o.GetComponent<SaveNoticeBanner>()).OfType<SaveNoticeBanner>());
 
     private static List<string> Problems(Log log) => [.. log.Lines(LogLevel.Warning), .. log.Lines(LogLevel.Error)];
 

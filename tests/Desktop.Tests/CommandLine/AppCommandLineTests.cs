@@ -88,6 +88,9 @@ public class AppCommandLineTests
     [InlineData("--speed", "201", "from 1 to 200")]
     [InlineData("--speed", "2.5", "from 1 to 200")]
     [InlineData("--capture-milestones", " ", "not a usable folder")]
+    [InlineData("--data-dir", "", "needs a folder path")]
+    [InlineData("--data-dir", " ", "needs a folder path")]
+    [InlineData("--data-dir", "\t ", "needs a folder path")]
     [InlineData("--msaa", "4x", "on, off or auto")]
     [InlineData("--msaa", "", "on, off or auto")]
     public void BadValuesAreRefusedWithAClearMessage(string option, string value, string expected)

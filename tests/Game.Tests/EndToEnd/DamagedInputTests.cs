@@ -122,6 +122,84 @@ public sealed class DamagedInputTests : IDisposable
     }
 
     [Fact]
+    public void AStoreFileCutToNothing_StartsAFreshStoreWithOneLine_AndTheGamePlays()
+    {
+        File.WriteAllBytes(_dir.StoreFile, []);
+
+        var log = new Log();
+        var game = Game.Start(_dir.StoreFile, log);
+        Assert.True(game.PlayUntil(Milestones.FirstDelivery, 60));
+        game.Quit();
+
+        Assert.Contains("was empty (0 bytes", Game.Problems(log).Single(), StringComparison.Ordinal);
+        Assert.Equal([_dir.StoreFile], Directory.GetFiles(_dir.Path));
+        using var after = SqliteStore.Open(_dir.StoreFile, new Log());
+        Assert.Equal(1, after.GetInt("TakeBook"));
+    }
+
+    /// <summary>An older or hand-edited save: its table kv with a column more, or without its primary key.</summary>
+    [Theory]
+    [InlineData("CREATE TABLE kv(key TEXT PRIMARY KEY NOT NULL, value, changed TEXT)")]
+    [InlineData("CREATE TABLE kv(key TEXT, value)")]
+    public void AStoreTableOfAnotherForm_IsRebuiltWithOneLine_AndTheGamePlaysWithItsMoneyAndExtensions(string table)
+    {
+        using (var connection = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={_dir.StoreFile};Pooling=False"))
+        {
+            connection.Open();
+            using var command = connection.CreateCommand();
+            command.CommandText = $"{table}; INSERT INTO kv(key, value) VALUES ('{Const.Money}', {StoredMoney}), ('TakeBook', 1), " +
+                $"('{RecordKey}', '{{\"canExtendNum\": 2, \"groundNeedMoney\": 500, \"classNeedMoney\": 0, \"tabletNeedMoney\": 300}}');";
+            command.ExecuteNonQuery();
+        }
+
+        var log = new Log();
+        var game = Game.Start(_dir.StoreFile, log);
+        game.Host.Run(0.1f);
+        var stats = GameManager.Instance!.classStats!;
+        Assert.Equal([2, 500, 0, 300], new[] { stats.CanExtendNum, stats.GroundNeedMoney, stats.ClassNeedMoney, stats.TabletNeedMoney });
+        Assert.Equal(StoredMoney, game.Store.GetInt(Const.Money));
+        Assert.True(game.PlayUntil(Milestones.FirstDelivery, 60));
+        game.Quit();
+
+        Assert.Contains("rebuilt it in today's form", Game.Problems(log).Single(), StringComparison.Ordinal);
+        Assert.Equal([_dir.StoreFile], Directory.GetFiles(_dir.Path));
+        using var after = SqliteStore.Open(_dir.StoreFile, log);
+        Assert.True(after.GetInt(Const.Money) + after.GetInt(Const.useUnlockDeskMoney) >= StoredMoney);
+        Assert.Single(Game.Problems(log));
+    }
+
+    [Fact]
+    public void ASaveFromANewerVersion_IsPlayedFromWithOneWarning_AndItsUnknownKeysAreKept()
+    {
+        Seed(store =>
+        {
+            store.SetInt(Const.Money, StoredMoney);
+            store.SetString("Pets.Hamster", "Biscuit");
+            store.SetInt("Pets.Count", 2);
+        });
+        using (var connection = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={_dir.StoreFile};Pooling=False"))
+        {
+            connection.Open();
+            using var command = connection.CreateCommand();
+            command.CommandText = "PRAGMA user_version = 7";
+            command.ExecuteNonQuery();
+        }
+
+        var log = new Log();
+        var game = Game.Start(_dir.StoreFile, log);
+        Assert.True(game.PlayUntil(Milestones.FirstDelivery, 60));
+        game.Quit();
+
+        var warning = Assert.Single(Game.Problems(log));
+        Assert.Contains("saved by a newer StudyHall (save format 7", warning, StringComparison.Ordinal);
+        using var after = SqliteStore.Open(_dir.StoreFile, new Log());
+        Assert.Equal("Biscuit", after.GetString("Pets.Hamster"));
+        Assert.Equal(2, after.GetInt("Pets.Count"));
+        // What this game played was saved beside them.
+        Assert.Equal(1, after.GetInt("TakeBook"));
+    }
+
+    [Fact]
     public void AStoreHeldByAnotherInstance_IsLeftAlone_AndThisOnePlaysInMemory()
     {
         Seed(store => store.SetInt(Const.Money, StoredMoney));

@@ -72,6 +72,24 @@ public sealed class ScreenShotTests : IDisposable
         Assert.Equal(1, host.Log.ErrorCount);
     }
 
+    [Theory]
+    [InlineData("N_Screenshot", " cannot be made: {root}/N_Screenshot is a file")]
+    [InlineData("N_Screenshot/1920x1080", " is a file")]
+    public void AFileWhereTheScreenshotFolderShouldBeIsNamedInTheErrorLine(string taken, string why)
+    {
+        var root = _root.Replace('\\', '/');
+        Directory.CreateDirectory(Path.GetDirectoryName(Path.Combine(root, taken))!);
+        File.WriteAllText(Path.Combine(root, taken), "x");
+        var (host, input, capture) = Load(root + "/Assets");
+        using var _ = host;
+        input.Tap(Key.P);
+        host.Frames(5);
+
+        Assert.Empty(capture.Paths);
+        var error = Assert.Single(host.Log.Lines(LogLevel.Error));
+        Assert.Equal("screenshot folder unavailable: " + root + "/N_Screenshot/1920x1080" + why.Replace("{root}", root, StringComparison.Ordinal), error);
+    }
+
     [Fact]
     public void DesktopDataPathPutsScreenshotsInsideTheDataFolder()
     {

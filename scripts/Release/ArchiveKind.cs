@@ -1,0 +1,7 @@
+namespace StudyHall.Release;
+
+internal enum ArchiveKind
+{
+    TarGz,
+    Zip,
+}

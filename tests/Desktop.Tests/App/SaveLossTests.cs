@@ -1,0 +1,95 @@
+using System.Diagnostics;
+using StudyHall.Desktop.App;
+using StudyHall.Engine;
+
+namespace StudyHall.Desktop.Tests.App;
+
+/// <summary>
+/// The real headless game losing its save while it plays: the data folder deleted (the save is made
+/// again with the whole progress, and the next start has it), or the save unable to take the last
+/// progress (the last line says since when it is missing, and the exit code says so too).
+/// </summary>
+public sealed class SaveLossTests : IDisposable
+{
+    private readonly string _root = Directory.CreateTempSubdirectory("studyhall-loss-").FullName;
+
+    private string Data => Path.Combine(_root, "data");
+
+    public void Dispose() => Directory.Delete(_root, recursive: true);
+
+    [Fact]
+    public async Task TheDataFolderDeletedWhilePlaying_IsMadeAgainWithTheWholeProgress_AndTheNextStartHasIt()
+    {
+        if (!OperatingSystem.IsLinux())
+            return;
+        using var timeout = new CancellationTokenSource(DesktopChild.Patience);
+        using var child = DesktopChild.Start(["--headless", "--autoplay", "--game-seconds", "100000", "--seed", "3", "--data-dir", Data], defaultSignals: true);
+        var lines = new List<string>();
+        try
+        {
+            var errors = child.StandardError.ReadToEndAsync(timeout.Token);
+            await ReadUntil(child, lines, "milestone first money at ", timeout.Token);
+            // Moved away first, so that the folder is gone at once, not file by file while the game writes.
+            Directory.Move(Data, Data + ".gone");
+            Directory.Delete(Data + ".gone", recursive: true);
+            // Play goes on into the next milestone, with write-outs on the way.
+            await ReadUntil(child, lines, "milestone ", timeout.Token);
+            DesktopChild.Signal(child, "TERM");
+            lines.AddRange((await child.StandardOutput.ReadToEndAsync(timeout.Token)).Split('\n'));
+            await child.WaitForExitAsync(timeout.Token);
+            Assert.True(child.ExitCode == 0, $"exit {child.ExitCode}: {string.Join('\n', lines)} {await errors}");
+        }
+        finally
+        {
+            if (!child.HasExited)
+                child.Kill();
+        }
+
+        Assert.Single(lines, l => l.Contains("was deleted while the game ran; made its folder and a new save there again", StringComparison.Ordinal));
+        using var next = SqliteStore.Open(Path.Combine(Data, GameSession.StoreFileName), new Log());
+        Assert.True(next.GetInt("Money") + next.GetInt("useUnlockDeskMoney") > 0, "the money collected was lost with the folder");
+        // Written long before the folder went, and in the new save all the same.
+        Assert.Equal([1, 1], new[] { next.GetInt("TakeBook"), next.GetInt("PutBook") });
+    }
+
+    [Fact]
+    public async Task AGameThatCannotSaveItsLastProgress_SaysSinceWhenInItsLastLine_AndExitsWithItsOwnCode()
+    {
+        if (!OperatingSystem.IsLinux())
+            return;
+        using var timeout = new CancellationTokenSource(DesktopChild.Patience);
+        // No file may grow past 20 KiB (in 512-byte blocks): the save opens, and its WAL fills up a few
+        // write-outs into play, as on a full disk. The runtime's own W^X double mapping would need a
+        // larger file, and the limit's signal is ignored so the write fails instead of ending the game.
+        const string fullDisk = "trap '' XFSZ; ulimit -f 40; export DOTNET_EnableWriteXorExecute=0; ";
+        using var child = DesktopChild.Start(["--headless", "--autoplay", "--game-seconds", "60", "--seed", "3", "--data-dir", Data], setUp: fullDisk);
+        string output;
+        try
+        {
+            var errors = child.StandardError.ReadToEndAsync(timeout.Token);
+            output = await child.StandardOutput.ReadToEndAsync(timeout.Token);
+            await child.WaitForExitAsync(timeout.Token);
+            Assert.True(child.ExitCode == GameSession.ProgressNotSavedExitCode, $"exit {child.ExitCode}: {output} {await errors}");
+        }
+        finally
+        {
+            if (!child.HasExited)
+                child.Kill();
+        }
+
+        var last = output.Split('\n', StringSplitOptions.RemoveEmptyEntries).Last();
+        Assert.Matches(@"^\[Error\] Progress since \d\d:\d\d:\d\d \(the last \d+ s of play\) was not saved: cannot write .+progress\.db \(", last);
+        Assert.Contains("headless autoplay: 3600 frames", output, StringComparison.Ordinal);
+    }
+
+    private static async Task ReadUntil(Process child, List<string> lines, string start, CancellationToken cancel)
+    {
+        while (await child.StandardOutput.ReadLineAsync(cancel) is { } line)
+        {
+            lines.Add(line);
+            if (line.StartsWith(start, StringComparison.Ordinal))
+                return;
+        }
+        Assert.Fail($"the game ended before \"{start}\": {string.Join('\n', lines)}");
+    }
+}
