@@ -18,8 +18,6 @@ internal sealed class RenderBench
     public const int DefaultFrames = 600;
     public const int WarmUpFrames = 120;
 
-    // Frame times are kept one by one; a run by game time gets room for this many frames a second.
-    private const int MostFramesPerSecond = 1000;
     private const int MostBareFrames = 600;
 
     private readonly WindowRenderer _renderer;
@@ -51,18 +49,12 @@ internal sealed class RenderBench
         _drawFrame = drawFrame;
         _antiAliasing = antiAliasing;
         _log = log;
-        _frames = new FrameStats(Capacity(Limits));
-        _drawCalls = new FrameStats(Capacity(Limits));
+        _frames = new FrameStats();
+        _drawCalls = new FrameStats();
     }
 
     /// <summary>How long the run lasts: --frames, --game-seconds, or <see cref="DefaultFrames"/> frames.</summary>
     public RunLimits Limits { get; }
-
-    private static int Capacity(RunLimits limits)
-    {
-        var byTime = limits.GameSeconds is { } seconds ? (long)Math.Ceiling(seconds * MostFramesPerSecond) : long.MaxValue;
-        return (int)Math.Min(Math.Min(limits.Frames ?? long.MaxValue, byTime), Array.MaxLength);
-    }
 
     private static bool Measuring(int frame) => frame > WarmUpFrames;
 
@@ -121,8 +113,6 @@ internal sealed class RenderBench
             _log.Warning($"bench-render: too few frames to measure (the first {WarmUpFrames} warm up)");
             return;
         }
-        if (_frames.Count < frames - WarmUpFrames)
-            _log.Warning($"bench-render: only the first {_frames.Count} measured frames were kept");
         var steadyFrames = Math.Max(1, frames - 1 - WarmUpFrames);
         var allocated = _allocatedBeforeLast - _allocatedAtWarmUp;
         var peakMb = Process.GetCurrentProcess().PeakWorkingSet64 / (1024.0 * 1024.0);
@@ -189,7 +179,7 @@ internal sealed class RenderBench
 
     private FrameStats TimeFrames(ShapeBatch shapes, int count)
     {
-        var times = new FrameStats(count);
+        var times = new FrameStats();
         var frameStart = Stopwatch.GetTimestamp();
         for (var i = 0; i < count + WarmUpFrames; i++)
         {

@@ -31,9 +31,6 @@ internal sealed unsafe class InstanceStream : IDisposable
         Allocate(Math.Max(1, capacity));
     }
 
-    /// <summary>Instances the buffer holds without growing.</summary>
-    public int Capacity => _capacity;
-
     /// <summary>The next frame writes from the start of fresh storage.</summary>
     public void StartFrame()
     {

@@ -47,9 +47,6 @@ internal sealed unsafe class MeshCache : IInstanceDrawer, IDisposable
         _shadowTexture = ShadowTexture.Create();
     }
 
-    /// <summary>Triangles of one instance of <paramref name="mesh"/>.</summary>
-    public int TrianglesOf(MeshSlot mesh) => _meshes[(int)mesh].TriangleCount;
-
     /// <summary>Before the frame's first draw: each mesh writes its instances from the start of fresh storage.</summary>
     public void StartFrame()
     {
