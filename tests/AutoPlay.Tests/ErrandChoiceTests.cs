@@ -54,7 +54,7 @@ public class ErrandChoiceTests
     /// A seat whose list holds a bundle while its student is still there cannot be cleaned: going
     /// there to collect does nothing. With a student who never leaves (its behaviour switched off),
     /// the player must not keep trying that but serve the other seats, trying again only after
-    /// longer and longer waits.
+    /// longer and longer waits: 4 s, then 8 s, then 16 s.
     /// </summary>
     [Fact]
     public void ACollectThatDoesNothingIsTriedAgainOnlyAfterLongerAndLongerWaits()
@@ -80,10 +80,16 @@ public class ErrandChoiceTests
                 tries.Add(run.Host.Time.GameTimeExact);
         }
 
-        // Tried at once, then after waits of 4, 8 and 16 s (plus the walk and the 1.5 s at the seat).
-        Assert.InRange(tries.Count, 2, 4);
-        for (var i = 2; i < tries.Count; i++)
-            Assert.True(tries[i] - tries[i - 1] > tries[i - 1] - tries[i - 2], $"tries at {string.Join(", ", tries)} s");
+        // Tried at once, then after waits of 4, 8 and 16 s, each plus the walk and the 1.5 s at the seat.
+        var when = $"tries at {string.Join(", ", tries.Select(t => t.ToString("0.00", System.Globalization.CultureInfo.InvariantCulture)))} s";
+        Assert.True(tries.Count == 4, when);
+        double[] waits = [4, 8, 16];
+        for (var i = 1; i < tries.Count; i++)
+        {
+            Assert.True(tries[i] - tries[i - 1] > waits[i - 1] + 1.5, when);
+            if (i > 1)
+                Assert.True(tries[i] - tries[i - 1] > tries[i - 1] - tries[i - 2], when);
+        }
         Assert.True(run.Teacher.money > moneyBefore + 60, $"money went from {moneyBefore} to {run.Teacher.money} while the player tried");
     }
 }

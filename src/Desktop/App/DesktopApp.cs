@@ -31,6 +31,8 @@ internal static class DesktopApp
             log.Info($"{early} received while starting: stopping before anything was opened");
             return 0;
         }
+        if (options.Replay is not null)
+            return options.Headless || HasDisplay(log) ? ReplayRunner.Run(options, log, stop) : FailureExitCode;
         if (options.Headless)
         {
             using var session = GameSession.Start(options, log, capture: null);
@@ -38,11 +40,16 @@ internal static class DesktopApp
             session.Close();
             return session.ExitCode(played);
         }
-        if (!Rendering.GameWindow.HasDisplay())
-        {
-            log.Error("no display to open a window on (DISPLAY is not set: the window needs an X server, or XWayland on a Wayland desktop); use --headless to run without one");
+        if (!HasDisplay(log))
             return FailureExitCode;
-        }
         return WindowRunner.Run(options, log, stop);
+    }
+
+    private static bool HasDisplay(Log log)
+    {
+        if (Rendering.GameWindow.HasDisplay())
+            return true;
+        log.Error("no display to open a window on (DISPLAY is not set: the window needs an X server, or XWayland on a Wayland desktop); use --headless to run without one");
+        return false;
     }
 }

@@ -26,9 +26,10 @@ internal sealed class GameSession : IDisposable
     private readonly LogFile? _logFile;
     private bool _closed;
 
-    private GameSession(string dataFolder, int seed, Log log, LogFile? logFile, IKeyValueStore store, PlayerSettings settings, GameHost host)
+    private GameSession(DataFolderState folder, int seed, Log log, LogFile? logFile, IKeyValueStore store, PlayerSettings settings, GameHost host)
     {
-        DataFolder = dataFolder;
+        Folder = folder;
+        DataFolder = folder.Path;
         Seed = seed;
         Log = log;
         _logFile = logFile;
@@ -38,6 +39,14 @@ internal sealed class GameSession : IDisposable
     }
 
     public string DataFolder { get; }
+
+    public DataFolderState Folder { get; }
+
+    /// <summary>The game's version as `--version` prints it; a record made by another version is not played.</summary>
+    public static string GameVersion => AppVersion.Text;
+
+    /// <summary>The log file in the data folder (none when the folder cannot be written).</summary>
+    public string? LogPath => _logFile is null ? null : Path.Combine(DataFolder, LogFileName);
 
     /// <summary>The seed of the game's random numbers; the first log line names it, so `--seed` replays the run.</summary>
     public int Seed { get; }
@@ -94,7 +103,9 @@ internal sealed class GameSession : IDisposable
             log.Info($"screenshots (P) go to {shots}");
         }
 
-        var session = new GameSession(folder.Path, seed, log, logFile, store, settings, host);
+        var session = new GameSession(folder, seed, log, logFile, store, settings, host);
+        // Before the scene loads, which reads the store: the record starts from what it finds.
+        GameRecording.Start(options, window: capture is not null, folder, host, seed, log);
         SceneChoice.Load(host, options.Demo, log);
         return session;
     }
@@ -113,7 +124,15 @@ internal sealed class GameSession : IDisposable
         _closed = true;
         try
         {
-            Host.Dispose();
+            try
+            {
+                // While the scene is still there for the record's last check.
+                Host.Recorder?.Close();
+            }
+            finally
+            {
+                Host.Dispose();
+            }
         }
         finally
         {

@@ -6,8 +6,8 @@ namespace StudyHall.Desktop.App;
 
 /// <summary>
 /// Carries out in the real window what <see cref="WindowControls"/> decided: the window follows the
-/// fullscreen setting, the sound bank the sound settings, the menu clicks, and a progress reset
-/// loads the scene afresh in the running game. With <c>--open-menu</c> the menu opens once the game
+/// fullscreen setting, the sound bank the sound settings, the menu clicks, a progress reset
+/// loads the scene afresh in the running game, and "Save a replay" saves the game so far. With <c>--open-menu</c> the menu opens once the game
 /// has run its first frame, so the picture behind it is the game's.
 /// </summary>
 internal sealed class WindowActions
@@ -30,6 +30,9 @@ internal sealed class WindowActions
         ApplySound();
     }
 
+    /// <summary>What the menu says about the last "Save a replay".</summary>
+    public ReplaySaveMessage ReplayMessage { get; } = new();
+
     public void Update(float realSeconds, bool focused, bool minimised, int width, int height)
     {
         var commands = _controls.Update(realSeconds, focused, minimised, width, height);
@@ -43,7 +46,11 @@ internal sealed class WindowActions
         if (commands.SoundChanged)
             ApplySound();
         if (commands.ResetProgress)
-            ResetProgress();
+            ProgressReset.FromMenu(_session, _demo);
+        if (commands.SaveReplay)
+            ReplayMessage.Asked(ReplaySaving.Save(_session, DateTime.Now));
+        if (!_controls.Pause.IsPaused)
+            ReplayMessage.Clear();
         // After the sound settings, so turning the sound on is heard and turning it off is not.
         if (commands.MenuClick)
             _sounds.OnCue(SoundCue.MenuClick);
@@ -54,12 +61,5 @@ internal sealed class WindowActions
         var settings = _session.Settings;
         _sounds.Muted = !settings.Sound;
         _sounds.Volume = settings.Volume / (float)Engine.PlayerSettings.MaxVolume;
-    }
-
-    private void ResetProgress()
-    {
-        var log = _session.Log;
-        ProgressReset.InRunningGame(_session.Host, host => SceneChoice.Load(host, _demo, log));
-        log.Info("progress reset from the menu: the stored progress was removed (the settings are kept) and the classroom loaded afresh");
     }
 }

@@ -15,6 +15,9 @@ internal readonly record struct WindowCommands
     /// <summary>"Reset all progress?" was answered Yes: the progress goes and the classroom starts fresh.</summary>
     public bool ResetProgress { get; init; }
 
+    /// <summary>"Save a replay" was chosen: the game so far is to be saved, with its log, for a bug report.</summary>
+    public bool SaveReplay { get; init; }
+
     /// <summary>Quit was chosen; the store is already written out.</summary>
     public bool Quit { get; init; }
 }

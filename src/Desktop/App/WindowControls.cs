@@ -6,13 +6,14 @@ using StudyHall.Engine;
 namespace StudyHall.Desktop.App;
 
 /// <summary>
-/// The window's own keys and events, apart from the game's input: F11 fullscreen, M mute, and the
-/// pause. Esc or the pad's Start opens the pause menu, which then takes the keys, the pad and the
-/// pointer; losing focus or being minimised shows the "Paused" card, which any click, Esc or pad
-/// button leaves (the menu, once open, stays open). Going into the pause writes out the store: a
-/// paused game is not stepped, so its changes would wait until play goes on, and a paused or
-/// minimised window is the one most likely to be closed, shut down with the machine, or killed.
-/// Settings changed here are written out at once, as is the store when Quit is chosen.
+/// The window's own keys and events, apart from the game's input: the settings' shortcuts (F11
+/// fullscreen, M mute: see the menu's table) and the pause. Esc or the pad's Start opens the pause
+/// menu, which then takes the keys, the pad and the pointer; losing focus or being minimised shows
+/// the "Paused" card, which any click, Esc or pad button leaves (the menu, once open, stays open).
+/// Going into the pause writes out the store: a paused game is not stepped, so its changes would
+/// wait until play goes on, and a paused or minimised window is the one most likely to be closed,
+/// shut down with the machine, or killed. Settings changed here are written out at once, as is the
+/// store when Quit is chosen.
 /// </summary>
 internal sealed class WindowControls
 {
@@ -23,21 +24,25 @@ internal sealed class WindowControls
     private readonly MenuInputReader _reader;
     private bool _wasFocused = true;
 
-    public WindowControls(IInputDevice device, KeyPresses presses, IKeyValueStore store, PlayerSettings settings, Log? log = null)
+    public WindowControls(IInputDevice device, KeyPresses presses, IKeyValueStore store, PlayerSettings settings, Log? log = null, MenuTable? table = null)
     {
         _presses = presses;
         _store = store;
         _settings = settings;
         _log = log;
         _reader = new MenuInputReader(device, presses);
-        Menu = new PauseMenu(settings);
+        Menu = new PauseMenu(settings, table);
+        Layout = new PauseMenuLayout(Menu.Table);
     }
 
     public PauseState Pause { get; } = new();
 
     public PauseMenu Menu { get; }
 
-    public PauseMenuLayout Layout { get; } = new();
+    public PauseMenuLayout Layout { get; }
+
+    /// <summary>The record of the game, which notes pauses, focus changes and stored settings.</summary>
+    public ReplayRecorder? Replay { get; set; }
 
     /// <summary>Quit was chosen in the menu: the window should close after this frame.</summary>
     public bool QuitChosen { get; private set; }
@@ -46,6 +51,9 @@ internal sealed class WindowControls
     public WindowCommands Update(float realSeconds, bool focused, bool minimised, int width, int height)
     {
         Layout.Fit(width, height);
+        var wasPaused = Pause.IsPaused;
+        if (focused != _wasFocused)
+            Replay?.Note(focused ? ReplayEventKind.FocusGained : ReplayEventKind.FocusLost);
         var input = _reader.Read(realSeconds);
         // The click that brings the window back to the front must not land on a row of the menu.
         if (!focused || !_wasFocused)
@@ -56,21 +64,27 @@ internal sealed class WindowControls
         if (Pause.WatchWindow(focused, minimised))
             _store.Flush();
         else if (Pause.View == PauseView.None && input.Pause)
-            commands = OpenMenu();
+            commands = ShowMenu();
         else if (Pause.View == PauseView.Card && !minimised && (input.Pause || input.Back || input.Choose || input.PointerReleased))
             Pause.Resume();
         else if (Pause.View == PauseView.Menu)
             commands = MenuFrame(input);
 
-        if (_presses.WasPressed(KeyboardKey.F11))
-            commands = commands with { FullscreenChanged = Flip(Setting.Fullscreen) };
-        if (_presses.WasPressed(KeyboardKey.M))
-            commands = commands with { SoundChanged = Flip(Setting.Sound) };
+        commands = Shortcuts(commands);
+        NotePause(wasPaused);
         return commands;
     }
 
     /// <summary>Pauses with the menu open at its top row.</summary>
     public WindowCommands OpenMenu()
+    {
+        var wasPaused = Pause.IsPaused;
+        var commands = ShowMenu();
+        NotePause(wasPaused);
+        return commands;
+    }
+
+    private WindowCommands ShowMenu()
     {
         Pause.OpenMenu();
         Menu.Open();
@@ -87,17 +101,14 @@ internal sealed class WindowControls
             case MenuEvent.None:
                 return default;
             case MenuEvent.Changed:
-                var setting = Menu.ChangedSetting;
+                var setting = Menu.ChangedSetting!;
                 Save(setting);
-                return new WindowCommands
-                {
-                    MenuClick = true,
-                    FullscreenChanged = setting == Setting.Fullscreen,
-                    SoundChanged = setting is Setting.Sound or Setting.Volume,
-                };
+                return Following(new WindowCommands { MenuClick = true }, setting);
             case MenuEvent.Resume:
                 Pause.Resume();
                 return new WindowCommands { MenuClick = true };
+            case MenuEvent.SaveReplay:
+                return new WindowCommands { MenuClick = true, SaveReplay = true };
             case MenuEvent.ResetProgress:
                 Pause.Resume();
                 return new WindowCommands { MenuClick = true, ResetProgress = true };
@@ -110,20 +121,39 @@ internal sealed class WindowControls
         }
     }
 
-    private bool Flip(Setting setting)
+    /// <summary>A switch's shortcut flips it in play and in the menu alike.</summary>
+    private WindowCommands Shortcuts(WindowCommands commands)
     {
-        if (setting == Setting.Fullscreen)
-            _settings.Fullscreen = !_settings.Fullscreen;
-        else
-            _settings.Sound = !_settings.Sound;
-        Save(setting);
-        return true;
+        var settings = Menu.Table.Settings;
+        for (var i = 0; i < settings.Count; i++)
+        {
+            if (settings[i] is not SwitchItem { Shortcut: not KeyboardKey.Null } toggle || !_presses.WasPressed(toggle.Shortcut))
+                continue;
+            toggle.Choose(_settings);
+            Save(toggle);
+            commands = Following(commands, toggle);
+        }
+        return commands;
     }
 
-    private void Save(Setting setting)
+    /// <summary>Adds what the window must do after <paramref name="setting"/> changed.</summary>
+    private static WindowCommands Following(WindowCommands commands, SettingItem setting) => commands with
+    {
+        FullscreenChanged = commands.FullscreenChanged || setting.Applies == SettingApplies.Window,
+        SoundChanged = commands.SoundChanged || setting.Applies == SettingApplies.Sound,
+    };
+
+    private void NotePause(bool wasPaused)
+    {
+        if (wasPaused != Pause.IsPaused)
+            Replay?.Note(Pause.IsPaused ? ReplayEventKind.Paused : ReplayEventKind.Resumed);
+    }
+
+    private void Save(SettingItem setting)
     {
         SettingsStore.Write(_store, _settings, setting);
+        Replay?.NoteSetting(setting.Key, _store.GetInt(setting.Key));
         _store.Flush();
-        _log?.Info($"setting {SettingsStore.KeyOf(setting)} is now {_store.GetInt(SettingsStore.KeyOf(setting))}");
+        _log?.Info($"setting {setting.Key} is now {setting.Get(_settings)}");
     }
 }

@@ -8,6 +8,7 @@ using StudyHall.Desktop.Input;
 using StudyHall.Desktop.Menu;
 using StudyHall.Desktop.Models;
 using StudyHall.Desktop.Rendering;
+using StudyHall.Engine;
 using static Raylib_cs.Raylib;
 
 namespace StudyHall.Desktop.App;
@@ -36,6 +37,7 @@ internal sealed class WindowLoop
     private readonly PauseMenuView _overlay;
     private readonly RenderBench? _bench;
     private readonly WindowPlay _play;
+    private readonly FrameSteps _steps = new();
     private bool _stopLogged;
 
     public WindowLoop(AppOptions options, GameSession session, WindowRenderer renderer, ModelLibrary models, FrameCapture capture, SoundBank sounds, StopSignals stop, AntiAliasing antiAliasing)
@@ -48,17 +50,18 @@ internal sealed class WindowLoop
         _presses = new KeyPresses(_device);
         var log = session.Log;
         _controls = new WindowControls(_device, _presses, session.Store, session.Settings, log);
-        _controls.Menu.AntiAliasingInUse = antiAliasing.Choice;
+        _controls.Menu.InUse.AntiAliasing = antiAliasing.Choice;
         _actions = new WindowActions(_controls, sounds, session, options.Demo, options.OpenMenu);
         _scene = new SceneRenderer(renderer, models, log);
         _canvas = new CanvasRenderer(renderer.Canvas, renderer.Fonts, new IconPainter(renderer.Canvas, renderer.Fonts, log));
         _cues = new SoundCues(new CueRouter(sounds, session.Settings));
-        _overlay = new PauseMenuView(renderer.Canvas, renderer.Fonts) { Notice = session.Notice };
+        _overlay = new PauseMenuView(renderer.Canvas, renderer.Fonts) { Notice = session.Notice, Message = () => _actions.ReplayMessage.Notice };
         if (options.BenchRender)
             _bench = new RenderBench(new RunLimits(options.Frames, options.GameSeconds), renderer, _scene, Draw, antiAliasing, log);
         var player = options.Autoplay ? AutoPlayerFor(session) : null;
         session.Host.Input.Backend = player is null ? new RaylibInputBackend(_device, _presses) : player;
         _play = new WindowPlay(options, session, _cues, player);
+        _controls.Replay = session.Host.Recorder;
     }
 
     /// <summary>The built-in player steers instead of the mouse and keys; its milestones go to the log.</summary>
@@ -89,7 +92,7 @@ internal sealed class WindowLoop
             WindowKeys();
             host.Screen.SetSize(GetScreenWidth(), GetScreenHeight());
             var pause = _controls.Pause;
-            var seconds = pause.GameFrameSeconds(GetFrameTime());
+            var seconds = _steps.Next(pause.GameFrameSeconds(GetFrameTime()));
             frames++;
             if (!pause.IsPaused)
             {

@@ -19,6 +19,9 @@ internal static class ToneSynth
     /// <summary>The big unlock's closing chord: C, E, G and the C above.</summary>
     public static readonly float[] BigChordHz = [1046.5f, 1318.5f, 1568f, 2093f];
 
+    // No discard arm: a cue left without a waveform fails the build (CS8509) instead of playing silence.
+    // Only a value outside the enum's names is left, and that throws.
+#pragma warning disable CS8524
     public static short[] Make(SoundCue cue) => cue switch
     {
         // A quick rising pop.
@@ -35,8 +38,8 @@ internal static class ToneSynth
         SoundCue.BigUnlock => ToShorts(Fanfare(), peak: Headroom),
         // A soft, low tick: heard on every move through the menu, so short and quiet.
         SoundCue.MenuClick => ToShorts(Bell(0.035, [1250, 2500], decay: 171), peak: 0.2),
-        _ => [],
     };
+#pragma warning restore CS8524
 
     /// <summary>A sine gliding from <paramref name="from"/> to <paramref name="to"/> Hz, dying away at <paramref name="decay"/> per second.</summary>
     private static double[] Sweep(double seconds, double from, double to, double decay)

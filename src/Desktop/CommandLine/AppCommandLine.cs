@@ -72,6 +72,8 @@ internal static class AppCommandLine
             yield return "--capture-milestones captures what the automatic player reaches; it needs --autoplay.";
         if (o.BenchAfterSeconds is not null && !o.BenchRender)
             yield return "--bench-after-seconds plays before a drawing benchmark; it needs --bench-render.";
+        foreach (var problem in CheckReplayOptions(o))
+            yield return problem;
         if (!o.Headless)
             yield break;
         if (o.CaptureMilestonesDir is not null)
@@ -84,7 +86,22 @@ internal static class AppCommandLine
             yield return "--bench-render measures drawing; it cannot be combined with --headless.";
         if (o.OpenMenu)
             yield return "--open-menu needs a window; it cannot be combined with --headless.";
-        if (o.Frames is null && o.GameSeconds is null)
+        if (o.Frames is null && o.GameSeconds is null && o.Replay is null)
             yield return "--headless needs --frames or --game-seconds, or it would never end.";
+    }
+
+    private static IEnumerable<string> CheckReplayOptions(AppOptions o)
+    {
+        if (o.CheckReplays && o.AutoplaySweep is null)
+            yield return "--check-replays checks the runs of a sweep; it needs --autoplay-sweep.";
+        if (o.Seek is not null && (o.Replay is null || o.Headless))
+            yield return "--seek chooses where to start watching a replay; it needs --replay, in the window.";
+        if (o.Replay is null)
+            yield break;
+        if (o.Record is not null)
+            yield return "--replay plays a record back; it cannot make one at the same time (--record).";
+        // What a record starts from is in it: these would play something else.
+        if (o.Seed is not null || o.ResetProgress || o.Autoplay || o.Demo || o.AutoplaySweep is not null || o.BenchRender || o.OpenMenu || o.DataDir is not null)
+            yield return "--replay plays the record from the seed, progress and settings it keeps; it cannot be combined with --seed, --reset-progress, --autoplay, --demo, --autoplay-sweep, --bench-render, --open-menu or --data-dir.";
     }
 }

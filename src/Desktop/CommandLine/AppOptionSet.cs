@@ -99,7 +99,33 @@ internal sealed class AppOptionSet
         CustomParser = SweepSeeds.Parse,
     };
 
-    public Option[] All => [DataDir, ResetProgress, Dev, Window, Fullscreen, Msaa, Seed, Frames, Capture, Headless, Autoplay, GameSeconds, BenchRender, BenchAfterSeconds, OpenMenu, Demo, Speed, CaptureMilestones, AutoplaySweep];
+    public readonly Option<bool> CheckReplays = new("--check-replays")
+    {
+        Description = "With --autoplay-sweep: record each seed's run, play the record back headless, and report whether every one replays to the same state.",
+    };
+
+    public readonly Option<string?> Replay = new("--replay")
+    {
+        Description = "Play back a record or a saved replay, in the window or with --headless (which checks it to the end); the player's own save is never touched.",
+        HelpName = "FILE",
+        CustomParser = OptionParsers.FilePath,
+    };
+
+    public readonly Option<double?> Seek = new("--seek")
+    {
+        Description = "With --replay in the window: start watching at S seconds of game time (a saved replay starts at its last few minutes).",
+        HelpName = "S",
+        CustomParser = OptionParsers.Seconds,
+    };
+
+    public readonly Option<string?> Record = new("--record")
+    {
+        Description = "Write this run's record to FILE (window games also record into the data folder's replays without it).",
+        HelpName = "FILE",
+        CustomParser = OptionParsers.FilePath,
+    };
+
+    public Option[] All => [DataDir, ResetProgress, Dev, Window, Fullscreen, Msaa, Seed, Frames, Capture, Headless, Autoplay, GameSeconds, BenchRender, BenchAfterSeconds, OpenMenu, Demo, Speed, CaptureMilestones, AutoplaySweep, CheckReplays, Replay, Seek, Record];
 
     public AppOptions Read(ParseResult r) => new()
     {
@@ -122,5 +148,9 @@ internal sealed class AppOptionSet
         Speed = r.GetValue(Speed) ?? 1,
         CaptureMilestonesDir = r.GetValue(CaptureMilestones),
         AutoplaySweep = r.GetValue(AutoplaySweep),
+        CheckReplays = r.GetValue(CheckReplays),
+        Replay = r.GetValue(Replay),
+        Seek = r.GetValue(Seek),
+        Record = r.GetValue(Record),
     };
 }

@@ -54,4 +54,16 @@ internal sealed record AppOptions
 
     /// <summary>Seeds to play headless, each in a process of its own, instead of running the game.</summary>
     public SweepSeeds? AutoplaySweep { get; init; }
+
+    /// <summary>With <see cref="AutoplaySweep"/>: record each seed's run and play the record back, and report whether it replays the same.</summary>
+    public bool CheckReplays { get; init; }
+
+    /// <summary>A record (or a saved replay) to play back instead of playing.</summary>
+    public string? Replay { get; init; }
+
+    /// <summary>With <see cref="Replay"/> in the window: the game time to start watching from.</summary>
+    public double? Seek { get; init; }
+
+    /// <summary>Where this run's record goes (a window game records into the data folder without it).</summary>
+    public string? Record { get; init; }
 }

@@ -28,18 +28,18 @@ internal static class OptionParsers
     }
 
     /// <summary>Resolves a folder against the current folder; it is created when the first file is written.</summary>
-    public static string? Folder(ArgumentResult result)
+    public static string? Folder(ArgumentResult result) => FullPath(result, "folder");
+
+    /// <summary>Resolves a file against the current folder.</summary>
+    public static string? FilePath(ArgumentResult result) => FullPath(result, "file");
+
+
+    public static double? Seconds(ArgumentResult result)
     {
         var text = Token(result);
-        try
-        {
-            if (!string.IsNullOrWhiteSpace(text))
-                return Path.GetFullPath(text);
-        }
-        catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
-        {
-        }
-        result.AddError($"{OptionName(result)}: '{text}' is not a usable folder path.");
+        if (double.TryParse(text, NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out var value) && double.IsFinite(value))
+            return value;
+        result.AddError($"{OptionName(result)} expects a number of seconds (0 or more); got '{text}'.");
         return null;
     }
 
@@ -120,6 +120,21 @@ internal static class OptionParsers
             result.AddError($"--capture: '{text}' is not a usable file path.");
             return null;
         }
+    }
+
+    private static string? FullPath(ArgumentResult result, string what)
+    {
+        var text = Token(result);
+        try
+        {
+            if (!string.IsNullOrWhiteSpace(text))
+                return Path.GetFullPath(text);
+        }
+        catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
+        {
+        }
+        result.AddError($"{OptionName(result)}: '{text}' is not a usable {what} path.");
+        return null;
     }
 
     private static string Token(ArgumentResult result) => result.Tokens.Count > 0 ? result.Tokens[0].Value : "";

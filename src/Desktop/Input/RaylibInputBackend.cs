@@ -10,6 +10,7 @@ namespace StudyHall.Desktop.Input;
 /// <paramref name="presses"/>, read by the frame loop before the game steps), and the first gamepad:
 /// its left stick as the stick (y up) and its d-pad as the arrow keys. The engine turns keys and
 /// stick into the move axis and applies the stick's dead zone.
+/// The stick is read in steps of 1/256 (see <see cref="ReplayGrid"/>).
 /// </summary>
 internal sealed class RaylibInputBackend(IInputDevice device, KeyPresses presses) : IInputBackend
 {
@@ -37,7 +38,10 @@ internal sealed class RaylibInputBackend(IInputDevice device, KeyPresses presses
         frame.GamepadConnected = pad;
         if (!pad)
             return;
-        frame.Stick = new Vector2(device.GamepadAxis(Pad, GamepadAxis.LeftX), -device.GamepadAxis(Pad, GamepadAxis.LeftY));
+        // Steps of 1/256, finer than a hand holds a stick, keep a record of pad play small.
+        var x = ReplayGrid.Snap(device.GamepadAxis(Pad, GamepadAxis.LeftX), ReplayGrid.StickQuantum);
+        var y = ReplayGrid.Snap(-device.GamepadAxis(Pad, GamepadAxis.LeftY), ReplayGrid.StickQuantum);
+        frame.Stick = new Vector2(x, y);
         DPad(frame, GamepadButton.LeftFaceUp, Key.Up);
         DPad(frame, GamepadButton.LeftFaceDown, Key.Down);
         DPad(frame, GamepadButton.LeftFaceLeft, Key.Left);

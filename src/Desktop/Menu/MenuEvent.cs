@@ -20,6 +20,9 @@ public enum MenuEvent
 
     Resume,
 
+    /// <summary>"Save a replay" was chosen: the game so far goes into a file, and the menu stays open to show where.</summary>
+    SaveReplay,
+
     /// <summary>The question was answered Yes.</summary>
     ResetProgress,
 

@@ -1,9 +1,9 @@
 namespace StudyHall.Desktop.Menu;
 
-/// <summary>The part of the menu under the pointer and the row it belongs to (the volume's parts lie on the volume row).</summary>
-internal readonly record struct MenuHit(MenuTarget Target, MenuRow Row)
+/// <summary>The part of the menu under the pointer and the row it belongs to (a slider's parts lie on its row; the question's answers on none, -1).</summary>
+internal readonly record struct MenuHit(MenuTarget Target, int Row)
 {
-    public static readonly MenuHit Nothing = new(MenuTarget.None, MenuRow.Resume);
+    public static readonly MenuHit Nothing = new(MenuTarget.None, -1);
 
     public bool IsNothing => Target == MenuTarget.None;
 }

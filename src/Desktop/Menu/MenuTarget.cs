@@ -5,9 +5,9 @@ internal enum MenuTarget
 {
     None,
     Row,
-    VolumeDown,
-    VolumeBar,
-    VolumeUp,
+    SliderDown,
+    SliderBar,
+    SliderUp,
     Yes,
     No,
     CycleBack,

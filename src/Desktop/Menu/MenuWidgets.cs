@@ -5,7 +5,7 @@ using Rect = StudyHall.Engine.Rect;
 
 namespace StudyHall.Desktop.Menu;
 
-/// <summary>The menu's controls drawn from shapes: panels with a soft shadow, rows, on/off switches and the volume slider.</summary>
+/// <summary>The menu's controls drawn from shapes: panels with a soft shadow, rows, on/off switches, sliders and the arrows of a choice.</summary>
 internal sealed class MenuWidgets(Canvas2D canvas)
 {
     public static readonly Color Highlight = new((byte)255, (byte)174, (byte)40, (byte)255);
@@ -46,15 +46,16 @@ internal sealed class MenuWidgets(Canvas2D canvas)
         canvas.FilledCircle(new Vector2(x, rect.Center.Y), knobRadius, Knob);
     }
 
-    /// <summary>The "-" and "+" buttons and the bar between them, filled to <paramref name="share"/>; faded while the sound is off.</summary>
-    public void Volume(Rect down, Rect bar, Rect up, float share, bool sounding, float unit)
+    /// <summary>The "-" and "+" buttons and the bar between them, filled to <paramref name="share"/>; faded while not <paramref name="active"/>.</summary>
+    public void Slider(SliderParts parts, float share, bool active, float unit)
     {
-        StepButton(down, plus: false, unit);
-        StepButton(up, plus: true, unit);
+        StepButton(parts.Down, plus: false, unit);
+        StepButton(parts.Up, plus: true, unit);
+        var bar = parts.Bar;
         var radius = bar.Height / 2f;
         canvas.RoundedRect(Raylib(bar), radius, Track);
         var level = bar with { Width = MathF.Max(bar.Height, bar.Width * share) };
-        var fill = sounding ? Level : Off;
+        var fill = active ? Level : Off;
         canvas.RoundedRect(Raylib(level), radius, fill);
         var knob = new Vector2(bar.X + bar.Width * share, bar.Center.Y);
         canvas.FilledCircle(knob, 21f * unit, fill);

@@ -3,23 +3,36 @@ using StudyHall.Engine;
 namespace StudyHall.Desktop.Menu;
 
 /// <summary>
-/// The pause menu without its drawing: the rows, which one is highlighted, the settings they change
-/// and the "Reset all progress?" question, driven by one <see cref="MenuInput"/> a frame. Keys and
-/// the pad move the highlight (Up/Down, wrapping), change a value (Left/Right; anti-aliasing cycles
-/// Auto, On, Off) and choose; the
+/// The pause menu without its drawing: the rows of its <see cref="MenuTable"/>, which one is
+/// highlighted, the settings they change and the "Reset all progress?" question, driven by one
+/// <see cref="MenuInput"/> a frame. Keys and the pad move the highlight (Up/Down, wrapping), change
+/// a value (Left/Right) and choose; what a row does with each is its own (see its kind). The
 /// pointer highlights what it hovers and chooses on release over what it pressed, so a click that
 /// began elsewhere (or outside the menu) does nothing. Esc and B step back, Start leaves at once.
 /// </summary>
-internal sealed class PauseMenu(PlayerSettings settings)
+internal sealed class PauseMenu
 {
-    private const int RowCount = (int)MenuRow.Quit + 1;
-
+    private readonly PlayerSettings _settings;
+    private readonly MenuTable _table;
     private MenuEvent _event;
     private MenuHit _pressed = MenuHit.Nothing;
+    private int _asking;
 
-    public PlayerSettings Settings => settings;
+    public PauseMenu(PlayerSettings settings, MenuTable? table = null)
+    {
+        _settings = settings;
+        _table = table ?? PauseMenuRows.Table;
+        InUse = _table.Copy(settings);
+    }
 
-    public MenuRow Selected { get; private set; }
+    public PlayerSettings Settings => _settings;
+
+    public MenuTable Table => _table;
+
+    /// <summary>The highlighted row.</summary>
+    public int Selected { get; private set; }
+
+    public MenuItem SelectedItem => _table[Selected];
 
     /// <summary>"Reset all progress?" is being asked instead of the list being shown.</summary>
     public bool Confirming { get; private set; }
@@ -30,19 +43,22 @@ internal sealed class PauseMenu(PlayerSettings settings)
     /// <summary>What the pointer went down on and has not yet let go of (drawn pressed).</summary>
     public MenuHit Pressed => _pressed;
 
-    /// <summary>The anti-aliasing the open window was made with; the stored choice takes effect only at a new start.</summary>
-    public MsaaMode AntiAliasingInUse { get; set; }
-
-    /// <summary>The stored anti-aliasing differs from the window's, so the row says it waits for the next start.</summary>
-    public bool AntiAliasingWaits => settings.AntiAliasing != AntiAliasingInUse;
+    /// <summary>
+    /// The settings the running window was made with (at first, those it was given); a row that
+    /// applies at the next start compares its stored value with this one.
+    /// </summary>
+    public PlayerSettings InUse { get; }
 
     /// <summary>The setting a <see cref="MenuEvent.Changed"/> changed.</summary>
-    public Setting ChangedSetting { get; private set; }
+    public SettingItem? ChangedSetting { get; private set; }
 
-    /// <summary>Shows the list from the top, Resume highlighted.</summary>
+    /// <summary>The row's stored value is not the one the window uses, so it says it waits for the next start.</summary>
+    public bool Waits(SettingItem setting) => setting.Applies == SettingApplies.NextStart && setting.Get(_settings) != setting.Get(InUse);
+
+    /// <summary>Shows the list from the top.</summary>
     public void Open()
     {
-        Selected = MenuRow.Resume;
+        Selected = 0;
         Confirming = false;
         YesSelected = false;
         _pressed = MenuHit.Nothing;
@@ -66,7 +82,7 @@ internal sealed class PauseMenu(PlayerSettings settings)
         if (input.Up || input.Down)
             Step(input.Down ? 1 : -1);
         if (input.Left || input.Right)
-            Adjust(input.Right ? 1 : -1);
+            Adjust(Selected, input.Right ? 1 : -1);
         return _event;
     }
 
@@ -79,9 +95,9 @@ internal sealed class PauseMenu(PlayerSettings settings)
             Highlight(hit);
         if (input.PointerPressed)
             _pressed = hit;
-        // The bar follows the pointer from the press until the release, wherever the pointer goes.
-        if (_pressed.Target == MenuTarget.VolumeBar && (input.PointerPressed || input.PointerHeld || input.PointerReleased))
-            SetVolume(layout.VolumeAt(input.Pointer.X));
+        // A bar follows the pointer from the press until the release, wherever the pointer goes.
+        if (_pressed.Target == MenuTarget.SliderBar && _table[_pressed.Row] is SliderItem slider && (input.PointerPressed || input.PointerHeld || input.PointerReleased))
+            Changed(slider, slider.SetTo(_settings, layout.SliderValueAt(_pressed.Row, input.Pointer.X)));
         if (!input.PointerReleased)
             return;
         var pressed = _pressed;
@@ -109,17 +125,11 @@ internal sealed class PauseMenu(PlayerSettings settings)
     {
         switch (hit.Target)
         {
-            case MenuTarget.VolumeDown:
-                SetVolume(settings.Volume - PlayerSettings.VolumeStep);
+            case MenuTarget.SliderDown or MenuTarget.CycleBack:
+                Adjust(hit.Row, -1);
                 break;
-            case MenuTarget.VolumeUp:
-                SetVolume(settings.Volume + PlayerSettings.VolumeStep);
-                break;
-            case MenuTarget.CycleBack:
-                CycleAntiAliasing(-1);
-                break;
-            case MenuTarget.CycleForward:
-                CycleAntiAliasing(1);
+            case MenuTarget.SliderUp or MenuTarget.CycleForward:
+                Adjust(hit.Row, 1);
                 break;
             case MenuTarget.Yes:
                 Raise(MenuEvent.ResetProgress);
@@ -128,8 +138,8 @@ internal sealed class PauseMenu(PlayerSettings settings)
                 CloseQuestion();
                 Raise(MenuEvent.KeptProgress);
                 break;
-            // The volume's label is no button: its "-", bar and "+" are.
-            case MenuTarget.Row when hit.Row != MenuRow.Volume:
+            // A slider's label is no button: its "-", bar and "+" are.
+            case MenuTarget.Row when _table[hit.Row] is not SliderItem:
                 Choose();
                 break;
         }
@@ -148,30 +158,19 @@ internal sealed class PauseMenu(PlayerSettings settings)
             Raise(MenuEvent.KeptProgress);
             return;
         }
-        switch (Selected)
+        if (SelectedItem is SettingItem setting)
         {
-            case MenuRow.Resume:
-                Raise(MenuEvent.Resume);
-                break;
-            case MenuRow.Volume:
-                // Choosing alone steps the volume up and round, so the pad's A or Enter reach every value too.
-                SetVolume(settings.Volume >= PlayerSettings.MaxVolume ? 0 : settings.Volume + PlayerSettings.VolumeStep);
-                break;
-            case MenuRow.AntiAliasing:
-                CycleAntiAliasing(1);
-                break;
-            case MenuRow.ResetProgress:
-                Confirming = true;
-                YesSelected = false;
-                Raise(MenuEvent.AskedReset);
-                break;
-            case MenuRow.Quit:
-                Raise(MenuEvent.Quit);
-                break;
-            default:
-                Toggle(Selected);
-                break;
+            Changed(setting, setting.Choose(_settings));
+            return;
         }
+        var action = (ActionItem)SelectedItem;
+        if (action.Chosen == MenuEvent.AskedReset)
+        {
+            Confirming = true;
+            YesSelected = false;
+            _asking = Selected;
+        }
+        Raise(action.Chosen);
     }
 
     private void Step(int by)
@@ -182,67 +181,22 @@ internal sealed class PauseMenu(PlayerSettings settings)
             Raise(MenuEvent.Moved);
             return;
         }
-        Selected = (MenuRow)(((int)Selected + by + RowCount) % RowCount);
+        Selected = (Selected + by + _table.Count) % _table.Count;
         Raise(MenuEvent.Moved);
     }
 
-    private void Adjust(int by)
+    private void Adjust(int row, int by)
     {
         if (Confirming)
-        {
             Step(by);
+        else if (_table[row] is SettingItem setting)
+            Changed(setting, setting.Adjust(_settings, by));
+    }
+
+    private void Changed(SettingItem setting, bool changed)
+    {
+        if (!changed)
             return;
-        }
-        if (Selected == MenuRow.Volume)
-            SetVolume(settings.Volume + by * PlayerSettings.VolumeStep);
-        else if (Selected == MenuRow.AntiAliasing)
-            CycleAntiAliasing(by);
-        else if (SettingOf(Selected) is not null)
-            Toggle(Selected);
-    }
-
-    private void Toggle(MenuRow row)
-    {
-        if (SettingOf(row) is not { } setting)
-            return;
-        switch (setting)
-        {
-            case Setting.Sound:
-                settings.Sound = !settings.Sound;
-                break;
-            case Setting.Vibration:
-                settings.Vibration = !settings.Vibration;
-                break;
-            case Setting.Fullscreen:
-                settings.Fullscreen = !settings.Fullscreen;
-                break;
-            case Setting.ReduceMotion:
-                settings.ReduceMotion = !settings.ReduceMotion;
-                break;
-            default:
-                return;
-        }
-        Changed(setting);
-    }
-
-    /// <summary>Auto, On, Off and round again; <paramref name="by"/> -1 goes the other way.</summary>
-    private void CycleAntiAliasing(int by)
-    {
-        const int modes = (int)MsaaMode.Off + 1;
-        settings.AntiAliasing = (MsaaMode)(((int)settings.AntiAliasing + by + modes) % modes);
-        Changed(Setting.AntiAliasing);
-    }
-
-    private void SetVolume(int volume)
-    {
-        var before = settings.Volume;
-        settings.Volume = volume;
-        if (settings.Volume != before)
-            Changed(Setting.Volume);
-    }
-
-    private void Changed(Setting setting)
-    {
         ChangedSetting = setting;
         Raise(MenuEvent.Changed);
     }
@@ -251,7 +205,7 @@ internal sealed class PauseMenu(PlayerSettings settings)
     {
         Confirming = false;
         YesSelected = false;
-        Selected = MenuRow.ResetProgress;
+        Selected = _asking;
     }
 
     private void Raise(MenuEvent e)
@@ -259,16 +213,4 @@ internal sealed class PauseMenu(PlayerSettings settings)
         if (e > _event)
             _event = e;
     }
-
-    /// <summary>The setting a row shows, if it shows one.</summary>
-    public static Setting? SettingOf(MenuRow row) => row switch
-    {
-        MenuRow.Sound => Setting.Sound,
-        MenuRow.Volume => Setting.Volume,
-        MenuRow.Vibration => Setting.Vibration,
-        MenuRow.Fullscreen => Setting.Fullscreen,
-        MenuRow.ReduceMotion => Setting.ReduceMotion,
-        MenuRow.AntiAliasing => Setting.AntiAliasing,
-        _ => null,
-    };
 }

@@ -5,13 +5,16 @@ namespace StudyHall.Desktop.Menu;
 
 /// <summary>
 /// Where the menu's parts lie in a window, in window pixels (y down), for drawing and for the
-/// pointer alike. Sizes are design units times <see cref="Unit"/>, which follows the window's short
-/// side, is capped, and shrinks further so the panel always fits the window. Worked out again only
-/// when the window's size changes (<see cref="Version"/> counts the changes).
+/// pointer alike: the rows of its <see cref="MenuTable"/> in one column, with a gap wherever the
+/// actions give way to the settings or back, and each setting's control at its row's right end.
+/// Sizes are design units times <see cref="Unit"/>, which follows the window's short side, is
+/// capped, and shrinks further so the panel always fits the window. Worked out again only when the
+/// window's size changes (<see cref="Version"/> counts the changes).
 /// </summary>
 internal sealed class PauseMenuLayout
 {
-    public const float MaxUnit = 1.2f;
+    // At the cap the ten rows take under three quarters of a 2160-pixel screen's height.
+    public const float MaxUnit = 1.1f;
 
     // Design units: the panel of the list, its rows and their controls.
     public const float PanelWidth = 880f;
@@ -21,7 +24,6 @@ internal sealed class PauseMenuLayout
     public const float RowHeight = 112f;
     public const float RowGap = 10f;
     public const float GroupGap = 22f;
-    public const float PanelHeight = TopPadding + TitleHeight + RowCount * RowHeight + (RowCount - 1) * RowGap + 2 * GroupGap + Padding;
     public const float LabelInset = 34f;
     public const float ControlInset = 30f;
     public const float SwitchWidth = 112f;
@@ -36,14 +38,34 @@ internal sealed class PauseMenuLayout
     public const float CardWidth = 760f;
     public const float CardHeight = 300f;
 
-    private const int RowCount = (int)MenuRow.Quit + 1;
     private const float ShortSideUnits = 1000f;
     private const float WidthShare = 0.92f;
     private const float HeightShare = 0.82f;
 
-    private readonly Rect[] _rows = new Rect[RowCount];
+    private readonly MenuTable _table;
+    private readonly Rect[] _rows;
+    private readonly bool[] _gapAbove;
     private int _width = -1;
     private int _height = -1;
+
+    public PauseMenuLayout(MenuTable? table = null)
+    {
+        _table = table ?? PauseMenuRows.Table;
+        _rows = new Rect[_table.Count];
+        _gapAbove = new bool[_table.Count];
+        var gaps = 0;
+        for (var i = 1; i < _table.Count; i++)
+        {
+            _gapAbove[i] = _table[i] is SettingItem != _table[i - 1] is SettingItem;
+            if (_gapAbove[i])
+                gaps++;
+        }
+        var rows = _table.Count;
+        PanelHeight = TopPadding + TitleHeight + (rows * RowHeight) + ((rows - 1) * RowGap) + (gaps * GroupGap) + Padding;
+    }
+
+    /// <summary>The list's panel in design units, as tall as its rows make it.</summary>
+    public float PanelHeight { get; }
 
     public int Version { get; private set; }
 
@@ -53,17 +75,6 @@ internal sealed class PauseMenuLayout
     public Rect Panel { get; private set; }
 
     public Rect Title { get; private set; }
-
-    public Rect VolumeDown { get; private set; }
-
-    public Rect VolumeBar { get; private set; }
-
-    public Rect VolumeUp { get; private set; }
-
-    /// <summary>The anti-aliasing row's arrows, either side of its value.</summary>
-    public Rect CycleBack { get; private set; }
-
-    public Rect CycleForward { get; private set; }
 
     public Rect ConfirmPanel { get; private set; }
 
@@ -77,15 +88,55 @@ internal sealed class PauseMenuLayout
 
     public int Height => _height;
 
-    public Rect Row(MenuRow row) => _rows[(int)row];
+    public Rect Row(int row) => _rows[row];
 
-    /// <summary>The on/off switch of a row that has one.</summary>
-    public Rect Switch(MenuRow row)
+    /// <summary>The on/off switch of a switch's row.</summary>
+    public Rect Switch(int row)
     {
         var r = Row(row);
         var u = Unit;
         return new Rect(r.X + r.Width - (ControlInset + SwitchWidth) * u, r.Center.Y - SwitchHeight * u / 2f, SwitchWidth * u, SwitchHeight * u);
     }
+
+    /// <summary>A slider's "-", bar and "+", from the row's right end.</summary>
+    public SliderParts Slider(int row)
+    {
+        var u = Unit;
+        var middle = Row(row).Center.Y;
+        var up = EndButton(row);
+        var barRight = up.X - ControlGap * u;
+        var bar = new Rect(barRight - BarWidth * u, middle - BarHeight * u / 2f, BarWidth * u, BarHeight * u);
+        var down = new Rect(bar.X - (ControlGap + StepButton) * u, middle - StepButton * u / 2f, StepButton * u, StepButton * u);
+        return new SliderParts(down, bar, up);
+    }
+
+    /// <summary>A choice's arrows either side of the room for its value, from the row's right end.</summary>
+    public CycleParts Cycle(int row)
+    {
+        var u = Unit;
+        var forward = EndButton(row);
+        var back = forward with { X = forward.X - (2f * ControlGap + CycleValueWidth + StepButton) * u };
+        var value = new Rect(back.X + back.Width + ControlGap * u, back.Y, CycleValueWidth * u, back.Height);
+        return new CycleParts(back, value, forward);
+    }
+
+    /// <summary>The round button at a row's right end, where a slider's or a choice's control begins.</summary>
+    private Rect EndButton(int row)
+    {
+        var u = Unit;
+        var r = Row(row);
+        var right = r.X + r.Width - ControlInset * u;
+        return new Rect(right - StepButton * u, r.Center.Y - StepButton * u / 2f, StepButton * u, StepButton * u);
+    }
+
+    /// <summary>The left edge of a setting's control (its value text is drawn left of it); an action's row has none and gives its right end.</summary>
+    public float ControlLeft(int row) => _table[row] switch
+    {
+        SwitchItem => Switch(row).X,
+        SliderItem => Slider(row).Down.X,
+        ChoiceItem => Cycle(row).Back.X,
+        _ => Row(row).Max.X,
+    };
 
     public void Fit(int width, int height)
     {
@@ -100,8 +151,6 @@ internal sealed class PauseMenuLayout
         var centre = new Vector2(w / 2f, h / 2f);
         Panel = Centred(centre, PanelWidth, PanelHeight);
         PlaceRows();
-        PlaceVolume();
-        PlaceCycle();
         PlaceConfirm(centre);
         Card = Centred(centre, CardWidth, CardHeight);
     }
@@ -112,49 +161,52 @@ internal sealed class PauseMenuLayout
         if (confirming)
         {
             if (Yes.Contains(point))
-                return new MenuHit(MenuTarget.Yes, MenuRow.ResetProgress);
-            return No.Contains(point) ? new MenuHit(MenuTarget.No, MenuRow.ResetProgress) : MenuHit.Nothing;
+                return new MenuHit(MenuTarget.Yes, -1);
+            return No.Contains(point) ? new MenuHit(MenuTarget.No, -1) : MenuHit.Nothing;
         }
-        for (var i = 0; i < RowCount; i++)
+        for (var i = 0; i < _rows.Length; i++)
         {
             if (!_rows[i].Contains(point))
                 continue;
-            var row = (MenuRow)i;
-            if (row == MenuRow.Volume)
-                return new MenuHit(VolumeTarget(point), row);
-            if (row == MenuRow.AntiAliasing)
-                return new MenuHit(CycleTarget(point), row);
-            return new MenuHit(MenuTarget.Row, row);
+            var target = _table[i] switch
+            {
+                SliderItem => SliderTarget(i, point),
+                ChoiceItem => CycleTarget(i, point),
+                _ => MenuTarget.Row,
+            };
+            return new MenuHit(target, i);
         }
         return MenuHit.Nothing;
     }
 
-    /// <summary>The volume step nearest to <paramref name="x"/> along the bar (either end beyond it).</summary>
-    public int VolumeAt(float x)
+    /// <summary>The value nearest to <paramref name="x"/> along a slider's bar (either end beyond it).</summary>
+    public int SliderValueAt(int row, float x)
     {
-        var share = VolumeBar.Width > 0f ? Math.Clamp((x - VolumeBar.X) / VolumeBar.Width, 0f, 1f) : 0f;
-        var steps = PlayerSettings.MaxVolume / PlayerSettings.VolumeStep;
-        return (int)MathF.Round(share * steps, MidpointRounding.AwayFromZero) * PlayerSettings.VolumeStep;
+        var bar = Slider(row).Bar;
+        var share = bar.Width > 0f ? Math.Clamp((x - bar.X) / bar.Width, 0f, 1f) : 0f;
+        return ((SliderItem)_table[row]).ValueAt(share);
     }
 
-    /// <summary>Across the volume row: the label, then "-", the bar and "+", each reaching half the gap to its neighbour and the row's full height.</summary>
-    private MenuTarget VolumeTarget(Vector2 point)
+    /// <summary>Across a slider's row: the label, then "-", the bar and "+", each reaching half the gap to its neighbour and the row's full height.</summary>
+    private MenuTarget SliderTarget(int row, Vector2 point)
     {
+        var parts = Slider(row);
         var slack = ControlGap * Unit / 2f;
-        if (point.X > VolumeBar.X + VolumeBar.Width + slack)
-            return MenuTarget.VolumeUp;
-        if (point.X >= VolumeBar.X - slack)
-            return MenuTarget.VolumeBar;
-        return point.X >= VolumeDown.X - slack ? MenuTarget.VolumeDown : MenuTarget.Row;
+        if (point.X > parts.Bar.X + parts.Bar.Width + slack)
+            return MenuTarget.SliderUp;
+        if (point.X >= parts.Bar.X - slack)
+            return MenuTarget.SliderBar;
+        return point.X >= parts.Down.X - slack ? MenuTarget.SliderDown : MenuTarget.Row;
     }
 
-    /// <summary>Across the anti-aliasing row: the arrows each reach half the gap to the value and the row's full height; the rest is the row.</summary>
-    private MenuTarget CycleTarget(Vector2 point)
+    /// <summary>Across a choice's row: the arrows each reach half the gap to the value and the row's full height; the rest is the row.</summary>
+    private MenuTarget CycleTarget(int row, Vector2 point)
     {
+        var parts = Cycle(row);
         var slack = ControlGap * Unit / 2f;
-        if (point.X >= CycleForward.X - slack)
+        if (point.X >= parts.Forward.X - slack)
             return MenuTarget.CycleForward;
-        return point.X >= CycleBack.X - slack && point.X <= CycleBack.X + CycleBack.Width + slack ? MenuTarget.CycleBack : MenuTarget.Row;
+        return point.X >= parts.Back.X - slack && point.X <= parts.Back.X + parts.Back.Width + slack ? MenuTarget.CycleBack : MenuTarget.Row;
     }
 
     private void PlaceRows()
@@ -162,41 +214,14 @@ internal sealed class PauseMenuLayout
         var u = Unit;
         var y = Panel.Y + (TopPadding + TitleHeight) * u;
         Title = new Rect(Panel.X + Padding * u, Panel.Y + TopPadding * u, (PanelWidth - 2 * Padding) * u, TitleHeight * u);
-        for (var i = 0; i < RowCount; i++)
+        for (var i = 0; i < _rows.Length; i++)
         {
-            var row = (MenuRow)i;
-            if (row is MenuRow.Sound or MenuRow.ResetProgress)
+            if (_gapAbove[i])
                 y += GroupGap * u;
             _rows[i] = new Rect(Panel.X + Padding * u, y, (PanelWidth - 2 * Padding) * u, RowHeight * u);
             y += (RowHeight + RowGap) * u;
         }
     }
-
-    private void PlaceVolume()
-    {
-        var u = Unit;
-        var row = Row(MenuRow.Volume);
-        var middle = row.Center.Y;
-        var right = row.X + row.Width - ControlInset * u;
-        VolumeUp = new Rect(right - StepButton * u, middle - StepButton * u / 2f, StepButton * u, StepButton * u);
-        var barRight = VolumeUp.X - ControlGap * u;
-        VolumeBar = new Rect(barRight - BarWidth * u, middle - BarHeight * u / 2f, BarWidth * u, BarHeight * u);
-        VolumeDown = new Rect(VolumeBar.X - (ControlGap + StepButton) * u, middle - StepButton * u / 2f, StepButton * u, StepButton * u);
-    }
-
-    private void PlaceCycle()
-    {
-        var u = Unit;
-        var row = Row(MenuRow.AntiAliasing);
-        var middle = row.Center.Y;
-        var right = row.X + row.Width - ControlInset * u;
-        CycleForward = new Rect(right - StepButton * u, middle - StepButton * u / 2f, StepButton * u, StepButton * u);
-        var back = CycleForward.X - (2f * ControlGap + CycleValueWidth + StepButton) * u;
-        CycleBack = new Rect(back, middle - StepButton * u / 2f, StepButton * u, StepButton * u);
-    }
-
-    /// <summary>The room for the anti-aliasing value, between its arrows.</summary>
-    public Rect CycleValue => new(CycleBack.X + CycleBack.Width + ControlGap * Unit, CycleBack.Y, CycleValueWidth * Unit, CycleBack.Height);
 
     private void PlaceConfirm(Vector2 centre)
     {

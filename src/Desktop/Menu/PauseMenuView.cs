@@ -47,20 +47,23 @@ internal sealed class PauseMenuView(Canvas2D canvas, FontSet fonts)
     /// <summary>Said under whichever panel is shown: why progress here is not kept; none when it is.</summary>
     public SaveNotice? Notice { get; init; }
 
+    /// <summary>A line of the moment said in the notice's place while there is one (where a saved replay went).</summary>
+    public Func<SaveNotice?>? Message { get; init; }
+
     public void Draw(WindowControls controls)
     {
         var layout = controls.Layout;
-        if (layout.Version != _fittedVersion)
-            FitText(layout);
-        canvas.Rect(new Rectangle(0f, 0f, layout.Width, layout.Height), Dim);
         var menu = controls.Menu;
+        if (layout.Version != _fittedVersion)
+            FitText(menu, layout);
+        canvas.Rect(new Rectangle(0f, 0f, layout.Width, layout.Height), Dim);
         if (controls.Pause.View == PauseView.Card)
             DrawCard(layout);
         else if (menu.Confirming)
             DrawQuestion(menu, layout);
         else
             DrawList(menu, layout);
-        if (Notice is { } notice)
+        if ((Message?.Invoke() ?? Notice) is { } notice)
             _status.Draw(notice, controls.Pause.View == PauseView.Card ? layout.Card : menu.Confirming ? layout.ConfirmPanel : layout.Panel, layout);
     }
 
@@ -69,63 +72,67 @@ internal sealed class PauseMenuView(Canvas2D canvas, FontSet fonts)
         var u = layout.Unit;
         _widgets.Panel(layout.Panel, u, PanelFill);
         Text(fonts.Bold, MenuTexts.Title, layout.Title, TitleSize * u, Ink, TextAnchor.MiddleCenter);
-        for (var i = 0; i <= (int)MenuRow.Quit; i++)
-            DrawRow(menu, layout, (MenuRow)i);
+        for (var i = 0; i < menu.Table.Count; i++)
+            DrawRow(menu, layout, i);
         _version.Draw(layout.Panel, u);
     }
 
-    private void DrawRow(PauseMenu menu, PauseMenuLayout layout, MenuRow row)
+    private void DrawRow(PauseMenu menu, PauseMenuLayout layout, int row)
     {
         var u = layout.Unit;
         var rect = layout.Row(row);
         var lit = menu.Selected == row;
-        var pressed = !menu.Pressed.IsNothing && menu.Pressed.Row == row && menu.Pressed.Target == MenuTarget.Row;
-        var isResume = row == MenuRow.Resume;
-        _widgets.Button(rect, u, isResume ? (lit ? ResumeLit : ResumeFill) : lit ? RowLit : RowFill, lit, pressed);
-        var label = MenuTexts.Label(row);
-        var settings = menu.Settings;
-        if (PauseMenu.SettingOf(row) is not { } setting)
+        var pressed = menu.Pressed.Row == row && menu.Pressed.Target == MenuTarget.Row;
+        var item = menu.Table[row];
+        if (item is ActionItem action)
         {
-            var ink = isResume ? White : row == MenuRow.ResetProgress ? Danger : Ink;
-            Text(fonts.Bold, label, rect, LabelSize * u, ink, TextAnchor.MiddleCenter);
+            var go = action.Look == RowLook.Go;
+            _widgets.Button(rect, u, go ? (lit ? ResumeLit : ResumeFill) : lit ? RowLit : RowFill, lit, pressed);
+            var ink = go ? White : action.Look == RowLook.Danger ? Danger : Ink;
+            Text(fonts.Bold, item.Label, rect, LabelSize * u, ink, TextAnchor.MiddleCenter);
             return;
         }
+        _widgets.Button(rect, u, lit ? RowLit : RowFill, lit, pressed);
+        var setting = (SettingItem)item;
         var labelBox = rect with { X = rect.X + PauseMenuLayout.LabelInset * u, Width = rect.Width - PauseMenuLayout.LabelInset * u };
-        if (setting == Setting.AntiAliasing)
+        DrawLabel(menu, setting, labelBox, u);
+        var settings = menu.Settings;
+        switch (setting)
         {
-            DrawAntiAliasing(menu, layout, labelBox, label);
-            return;
+            case SwitchItem toggle:
+                var on = toggle.IsOn(settings);
+                var knob = layout.Switch(row);
+                _widgets.Switch(knob, on);
+                ValueText(MenuTexts.Switch(on), knob.X, rect, u, on ? Ink : Soft);
+                break;
+            case SliderItem slider:
+                var parts = layout.Slider(row);
+                var active = slider.IsActive(settings);
+                _widgets.Slider(parts, slider.Share(settings), active, u);
+                ValueText(slider.Text(settings), parts.Down.X, rect, u, active ? Ink : Soft);
+                break;
+            case ChoiceItem choice:
+                var cycle = layout.Cycle(row);
+                _widgets.Cycle(cycle.Back, cycle.Forward, u);
+                Text(fonts.Regular, choice.Text(settings), cycle.Value, ValueSize * u, Ink, TextAnchor.MiddleCenter);
+                break;
+            default:
+                throw new InvalidOperationException($"The menu cannot draw \"{setting.Label}\", a {setting.GetType().Name}.");
         }
-        Text(fonts.Bold, label, labelBox, LabelSize * u, Ink, TextAnchor.MiddleLeft);
-        if (setting == Setting.Volume)
-        {
-            _widgets.Volume(layout.VolumeDown, layout.VolumeBar, layout.VolumeUp, settings.Volume / (float)PlayerSettings.MaxVolume, settings.Sound, u);
-            ValueText(MenuTexts.Volume(settings.Volume), layout.VolumeDown.X, rect, u, settings.Sound ? Ink : Soft);
-            return;
-        }
-        var on = IsOn(settings, setting);
-        var knob = layout.Switch(row);
-        _widgets.Switch(knob, on);
-        ValueText(MenuTexts.Switch(on), knob.X, rect, u, on ? Ink : Soft);
     }
 
-    /// <summary>The value between its arrows; while it is not the window's own, a note under the label says when it applies.</summary>
-    private void DrawAntiAliasing(PauseMenu menu, PauseMenuLayout layout, Rect labelBox, string label)
+    /// <summary>The label; while the row's value is not the window's own, a note under it says when it applies.</summary>
+    private void DrawLabel(PauseMenu menu, SettingItem setting, Rect labelBox, float u)
     {
-        var u = layout.Unit;
-        if (menu.AntiAliasingWaits)
+        if (!menu.Waits(setting))
         {
-            var top = labelBox with { Height = labelBox.Height * 0.6f };
-            Text(fonts.Bold, label, top, LabelSize * u, Ink, TextAnchor.MiddleLeft);
-            var note = labelBox with { Y = labelBox.Y + labelBox.Height * 0.52f, Height = labelBox.Height * 0.36f };
-            Text(fonts.Regular, MenuTexts.NextStart, note, NoteSize * u, Waiting, TextAnchor.MiddleLeft);
+            Text(fonts.Bold, setting.Label, labelBox, LabelSize * u, Ink, TextAnchor.MiddleLeft);
+            return;
         }
-        else
-        {
-            Text(fonts.Bold, label, labelBox, LabelSize * u, Ink, TextAnchor.MiddleLeft);
-        }
-        _widgets.Cycle(layout.CycleBack, layout.CycleForward, u);
-        Text(fonts.Regular, MenuTexts.AntiAliasing(menu.Settings.AntiAliasing), layout.CycleValue, ValueSize * u, Ink, TextAnchor.MiddleCenter);
+        var top = labelBox with { Height = labelBox.Height * 0.6f };
+        Text(fonts.Bold, setting.Label, top, LabelSize * u, Ink, TextAnchor.MiddleLeft);
+        var note = labelBox with { Y = labelBox.Y + labelBox.Height * 0.52f, Height = labelBox.Height * 0.36f };
+        Text(fonts.Regular, MenuTexts.NextStart, note, NoteSize * u, Waiting, TextAnchor.MiddleLeft);
     }
 
     private void DrawQuestion(PauseMenu menu, PauseMenuLayout layout)
@@ -166,16 +173,8 @@ internal sealed class PauseMenuView(Canvas2D canvas, FontSet fonts)
     private void Text(Font font, string text, Rect box, float size, Color color, TextAnchor anchor) =>
         canvas.TextIn(font, text, MenuWidgets.Raylib(box), size * _textScale, color, anchor);
 
-    private static bool IsOn(PlayerSettings settings, Setting setting) => setting switch
-    {
-        Setting.Sound => settings.Sound,
-        Setting.Vibration => settings.Vibration,
-        Setting.Fullscreen => settings.Fullscreen,
-        _ => settings.ReduceMotion,
-    };
-
     /// <summary>One scale for every text: the largest (up to 1) at which each fits its place with a margin.</summary>
-    private void FitText(PauseMenuLayout layout)
+    private void FitText(PauseMenu menu, PauseMenuLayout layout)
     {
         _fittedVersion = layout.Version;
         var u = layout.Unit;
@@ -183,35 +182,8 @@ internal sealed class PauseMenuView(Canvas2D canvas, FontSet fonts)
         var scale = 1f;
         var title = layout.Title.Width - 2f * margin;
         scale = MathF.Min(scale, Room(fonts.Bold, MenuTexts.Title, TitleSize * u, title));
-        for (var i = 0; i <= (int)MenuRow.Quit; i++)
-        {
-            var row = (MenuRow)i;
-            var rect = layout.Row(row);
-            var label = MenuTexts.Label(row);
-            if (PauseMenu.SettingOf(row) is not { } setting)
-            {
-                scale = MathF.Min(scale, Room(fonts.Bold, label, LabelSize * u, rect.Width - 2f * margin));
-                continue;
-            }
-            var control = setting switch
-            {
-                Setting.Volume => layout.VolumeDown.X,
-                Setting.AntiAliasing => layout.CycleBack.X,
-                _ => layout.Switch(row).X,
-            };
-            var valueWidth = setting switch
-            {
-                Setting.Volume => canvas.MeasureText(fonts.Regular, MenuTexts.WidestVolume, ValueSize * u).X,
-                Setting.AntiAliasing => 0f,
-                _ => canvas.MeasureText(fonts.Regular, MenuTexts.Off, ValueSize * u).X,
-            };
-            var labelWidth = canvas.MeasureText(fonts.Bold, label, LabelSize * u).X;
-            var room = control - ValueGap * u - margin - (rect.X + PauseMenuLayout.LabelInset * u);
-            if (labelWidth + valueWidth > 0f)
-                scale = MathF.Min(scale, room / (labelWidth + valueWidth));
-        }
-        scale = MathF.Min(scale, Room(fonts.Regular, MenuTexts.NextStart, NoteSize * u, layout.CycleBack.X - ValueGap * u - margin - (layout.Row(MenuRow.AntiAliasing).X + PauseMenuLayout.LabelInset * u)));
-        scale = MathF.Min(scale, layout.CycleValue.Width / MathF.Max(1f, WidestAntiAliasing(u)));
+        for (var i = 0; i < menu.Table.Count; i++)
+            scale = MathF.Min(scale, RowScale(menu.Table[i], layout, i, margin));
         var inner = layout.ConfirmPanel.Width - 2f * PauseMenuLayout.Padding * u - 2f * margin;
         scale = MathF.Min(scale, Room(fonts.Bold, MenuTexts.Question, QuestionSize * u, inner));
         scale = MathF.Min(scale, Room(fonts.Regular, MenuTexts.QuestionFirstLine, HintSize * u, inner));
@@ -219,11 +191,36 @@ internal sealed class PauseMenuView(Canvas2D canvas, FontSet fonts)
         _textScale = Math.Clamp(scale, 0.3f, 1f);
     }
 
-    private float WidestAntiAliasing(float u)
+    /// <summary>The scale at which a row's label, and its value left of its control, fit between the row's left end and the control.</summary>
+    private float RowScale(MenuItem item, PauseMenuLayout layout, int row, float margin)
+    {
+        var u = layout.Unit;
+        var rect = layout.Row(row);
+        if (item is not SettingItem setting)
+            return Room(fonts.Bold, item.Label, LabelSize * u, rect.Width - 2f * margin);
+        var room = layout.ControlLeft(row) - ValueGap * u - margin - (rect.X + PauseMenuLayout.LabelInset * u);
+        var scale = 1f;
+        var valueWidth = setting switch
+        {
+            SwitchItem => Widest(fonts.Regular, [MenuTexts.On, MenuTexts.Off], ValueSize * u),
+            SliderItem slider => Widest(fonts.Regular, slider.Texts, ValueSize * u),
+            _ => 0f,
+        };
+        var labelWidth = canvas.MeasureText(fonts.Bold, setting.Label, LabelSize * u).X;
+        if (labelWidth + valueWidth > 0f)
+            scale = room / (labelWidth + valueWidth);
+        if (setting.Applies == SettingApplies.NextStart)
+            scale = MathF.Min(scale, Room(fonts.Regular, MenuTexts.NextStart, NoteSize * u, room));
+        if (setting is ChoiceItem choice)
+            scale = MathF.Min(scale, layout.Cycle(row).Value.Width / MathF.Max(1f, Widest(fonts.Regular, choice.Values, ValueSize * u)));
+        return scale;
+    }
+
+    private float Widest(Font font, IReadOnlyList<string> texts, float size)
     {
         var widest = 0f;
-        foreach (var text in MenuTexts.AntiAliasingTexts)
-            widest = MathF.Max(widest, canvas.MeasureText(fonts.Regular, text, ValueSize * u).X);
+        for (var i = 0; i < texts.Count; i++)
+            widest = MathF.Max(widest, canvas.MeasureText(font, texts[i], size).X);
         return widest;
     }
 

@@ -3,90 +3,24 @@ using StudyHall.Engine;
 namespace StudyHall.Desktop.Menu;
 
 /// <summary>
-/// The settings' entries in the progress store, under their own keys beside the game's: on/off
-/// values as 1 or 0, the volume as 0..100 in steps of 10, anti-aliasing as 0 auto, 1 on, 2 off. A stored value of the wrong kind or out of
-/// range is one warning line and the default; an off-step volume is rounded to the nearest step.
+/// The settings' entries in the progress store, under their own keys beside the game's, one per
+/// setting row of the menu's table and stored as that row says (on/off as 1 or 0, the volume as 0..100
+/// in steps of 10, anti-aliasing as 0 auto, 1 on, 2 off). A stored value of the wrong kind or out
+/// of range is one warning line and the default; an off-step volume is rounded to the nearest step.
 /// </summary>
 internal static class SettingsStore
 {
-    public const string SoundKey = "Settings.Sound";
-    public const string VolumeKey = "Settings.Volume";
-    public const string VibrationKey = "Settings.Vibration";
-    public const string FullscreenKey = "Settings.Fullscreen";
-    public const string ReduceMotionKey = "Settings.ReduceMotion";
-    public const string AntiAliasingKey = "Settings.AntiAliasing";
+    /// <summary>The settings' entries, from the pause menu's table.</summary>
+    public static IReadOnlyList<StoredKey> Keys { get; } = PauseMenuRows.Table.StoredKeys;
 
-    public static IReadOnlyList<string> Keys { get; } = [SoundKey, VolumeKey, VibrationKey, FullscreenKey, ReduceMotionKey, AntiAliasingKey];
-
-    public static string KeyOf(Setting setting) => setting switch
+    public static PlayerSettings Read(IKeyValueStore store, Log log, MenuTable? table = null)
     {
-        Setting.Sound => SoundKey,
-        Setting.Volume => VolumeKey,
-        Setting.Vibration => VibrationKey,
-        Setting.Fullscreen => FullscreenKey,
-        Setting.ReduceMotion => ReduceMotionKey,
-        Setting.AntiAliasing => AntiAliasingKey,
-        _ => throw new ArgumentOutOfRangeException(nameof(setting), setting, null),
-    };
-
-    public static PlayerSettings Read(IKeyValueStore store, Log log)
-    {
-        var defaults = new PlayerSettings();
-        return new PlayerSettings
-        {
-            Sound = ReadSwitch(store, SoundKey, defaults.Sound, log),
-            Volume = ReadVolume(store, defaults.Volume, log),
-            Vibration = ReadSwitch(store, VibrationKey, defaults.Vibration, log),
-            Fullscreen = ReadSwitch(store, FullscreenKey, defaults.Fullscreen, log),
-            ReduceMotion = ReadSwitch(store, ReduceMotionKey, defaults.ReduceMotion, log),
-            AntiAliasing = ReadAntiAliasing(store, defaults.AntiAliasing, log),
-        };
+        var settings = new PlayerSettings();
+        foreach (var setting in (table ?? PauseMenuRows.Table).Settings)
+            setting.Set(settings, setting.Read(store, log));
+        return settings;
     }
 
     /// <summary>Sets the entry of <paramref name="setting"/> from <paramref name="settings"/>; the caller writes it out.</summary>
-    public static void Write(IKeyValueStore store, PlayerSettings settings, Setting setting)
-    {
-        if (setting == Setting.AntiAliasing)
-        {
-            store.SetInt(AntiAliasingKey, (int)settings.AntiAliasing);
-            return;
-        }
-        var value = setting switch
-        {
-            Setting.Sound => settings.Sound,
-            Setting.Vibration => settings.Vibration,
-            Setting.Fullscreen => settings.Fullscreen,
-            Setting.ReduceMotion => settings.ReduceMotion,
-            _ => (bool?)null,
-        };
-        store.SetInt(KeyOf(setting), value is { } on ? (on ? 1 : 0) : settings.Volume);
-    }
-
-    // A text entry reads as the default given, with the store's own warning line.
-    private static bool ReadSwitch(IKeyValueStore store, string key, bool fallback, Log log)
-    {
-        var stored = store.GetInt(key, fallback ? 1 : 0);
-        if (stored is 0 or 1)
-            return stored == 1;
-        log.Warning($"Settings: \"{key}\" holds {stored}, not 1 or 0; using {(fallback ? 1 : 0)}.");
-        return fallback;
-    }
-
-    private static MsaaMode ReadAntiAliasing(IKeyValueStore store, MsaaMode fallback, Log log)
-    {
-        var stored = store.GetInt(AntiAliasingKey, (int)fallback);
-        if (stored is (int)MsaaMode.Auto or (int)MsaaMode.On or (int)MsaaMode.Off)
-            return (MsaaMode)stored;
-        log.Warning($"Settings: \"{AntiAliasingKey}\" holds {stored}, not 0 (auto), 1 (on) or 2 (off); using {(int)fallback}.");
-        return fallback;
-    }
-
-    private static int ReadVolume(IKeyValueStore store, int fallback, Log log)
-    {
-        var stored = store.GetInt(VolumeKey, fallback);
-        if (stored is >= 0 and <= PlayerSettings.MaxVolume)
-            return (int)MathF.Round(stored / (float)PlayerSettings.VolumeStep, MidpointRounding.AwayFromZero) * PlayerSettings.VolumeStep;
-        log.Warning($"Settings: \"{VolumeKey}\" holds {stored}, not 0 to {PlayerSettings.MaxVolume}; using {fallback}.");
-        return fallback;
-    }
+    public static void Write(IKeyValueStore store, PlayerSettings settings, SettingItem setting) => setting.Write(store, settings);
 }

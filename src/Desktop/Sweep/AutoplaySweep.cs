@@ -22,8 +22,43 @@ internal sealed class AutoplaySweep(ChildCommand child, double gameSeconds, Text
     public int Parallelism { get; init; } = Environment.ProcessorCount;
 
     /// <summary>The sweep the command line asked for, each seed played by this same program.</summary>
-    public static int Run(AppOptions options, TextWriter output) =>
-        new AutoplaySweep(ChildCommand.ThisProgram(), options.GameSeconds ?? DefaultGameSeconds, output).Play(options.AutoplaySweep!);
+    public static int Run(AppOptions options, TextWriter output)
+    {
+        var sweep = new AutoplaySweep(ChildCommand.ThisProgram(), options.GameSeconds ?? DefaultGameSeconds, output);
+        return options.CheckReplays ? sweep.CheckReplays(options.AutoplaySweep!) : sweep.Play(options.AutoplaySweep!);
+    }
+
+    /// <summary>
+    /// Records every seed's run for the whole budget and plays each record back in a process of its
+    /// own; 0 when every one replays to the same checks, 1 otherwise. What the player reaches is not judged here.
+    /// </summary>
+    public int CheckReplays(SweepSeeds seeds)
+    {
+        var wall = Stopwatch.StartNew();
+        var folder = Directory.CreateTempSubdirectory("studyhall-sweep-");
+        output.WriteLine(Invariant($"sweep: seeds {seeds}, {gameSeconds:0.##} s of game time each, recorded and replayed, {Parallelism} at a time"));
+        var check = new ReplayCheck(child, gameSeconds, ChildTimeout);
+        var results = new ReplayCheck.Result[seeds.Seeds.Count];
+        try
+        {
+            Parallel.For(0, results.Length, new ParallelOptions { MaxDegreeOfParallelism = Math.Max(1, Parallelism) }, i =>
+            {
+                results[i] = check.Run(seeds.Seeds[i], Path.Combine(folder.FullName, i.ToString(CultureInfo.InvariantCulture)));
+                lock (output)
+                    output.WriteLine(results[i].ToString());
+            });
+        }
+        finally
+        {
+            TryDelete(folder);
+        }
+        var differing = results.Where(r => !r.Same).Select(r => r.Seed).ToList();
+        output.WriteLine(Invariant($"sweep: {results.Length - differing.Count} of {results.Length} seeds replayed the same to the end; wall time {wall.Elapsed.TotalSeconds:0} s"));
+        if (differing.Count > 0)
+            output.WriteLine($"sweep: did not replay the same: {string.Join(", ", differing)}");
+        output.Flush();
+        return differing.Count == 0 ? 0 : DesktopApp.FailureExitCode;
+    }
 
     /// <summary>Plays every seed; 0 when all reached the milestone, 1 otherwise.</summary>
     public int Play(SweepSeeds seeds)

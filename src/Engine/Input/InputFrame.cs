@@ -47,6 +47,12 @@ public sealed class InputFrame
 
     public bool WasPressed(Key key) => _pressed[(int)key];
 
+    /// <summary>Every key's held state, by its number (a replay copies them whole).</summary>
+    internal Span<bool> HeldKeys => _held;
+
+    /// <summary>Every key's pressed mark, by its number.</summary>
+    internal Span<bool> PressedKeys => _pressed;
+
     internal void Reset()
     {
         Array.Clear(_held);

@@ -22,6 +22,9 @@ public sealed class InputState
 
     public IInputBackend? Backend { get; set; }
 
+    /// <summary>What the backend filled in this frame, before anything was worked out from it.</summary>
+    internal InputFrame Frame => _frame;
+
     public bool PointerHeld { get; private set; }
 
     /// <summary>The pointer went down this frame.</summary>

@@ -4,7 +4,8 @@ namespace StudyHall.Engine;
 /// The player's own choices (sound, vibration, fullscreen, reduced motion, anti-aliasing), kept apart from the
 /// game's progress. The desktop app reads them from the store at start and offers this one object
 /// to the host as a service, so the game's presentation can honour them headless as well as in a
-/// window; whoever changes a value writes it back.
+/// window; whoever changes a value writes it back. What a fresh object holds is each setting's
+/// default; how each is shown, changed and stored is its row in the desktop app's pause menu table.
 /// </summary>
 public sealed class PlayerSettings
 {

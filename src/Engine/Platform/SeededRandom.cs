@@ -9,8 +9,12 @@ public sealed class SeededRandom(int seed) : IRandom
     {
     }
 
+    /// <summary>Numbers drawn so far; a replay compares it, so a draw made in one run and not the other shows at once.</summary>
+    public long Draws { get; private set; }
+
     public float Range(float min, float max)
     {
+        Draws++;
         if (max < min)
             (min, max) = (max, min);
         // NextDouble never returns 1; scaling by the next float up makes max reachable.
@@ -18,7 +22,15 @@ public sealed class SeededRandom(int seed) : IRandom
         return Math.Clamp(min + ((max - min) * t), min, max);
     }
 
-    public int Range(int min, int max) => max <= min ? min : _random.Next(min, max);
+    public int Range(int min, int max)
+    {
+        Draws++;
+        return max <= min ? min : _random.Next(min, max);
+    }
 
-    public double NextDouble() => _random.NextDouble();
+    public double NextDouble()
+    {
+        Draws++;
+        return _random.NextDouble();
+    }
 }

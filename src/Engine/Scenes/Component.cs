@@ -4,7 +4,8 @@ namespace StudyHall.Engine;
 /// A piece of behaviour or data on a scene object. Hooks run in this order over a component's
 /// life: Awake (once, when its object is first active), OnEnable, Start (once, in the next start
 /// pass, before the first Update), Update / LateUpdate every frame while active and enabled,
-/// OnDisable, OnDestroy. Per-frame hooks cost nothing unless a class overrides them.
+/// OnDisable, OnDestroy. Per-frame hooks cost nothing unless a class overrides them, and run in
+/// the component's <see cref="Phase"/>.
 /// Trigger hooks are delivered even to disabled components.
 /// </summary>
 public abstract class Component : EngineObject
@@ -38,6 +39,12 @@ public abstract class Component : EngineObject
     }
 
     public bool IsActiveAndEnabled => _enabled && GameObject.ActiveInHierarchy;
+
+    /// <summary>
+    /// When this component's Update and LateUpdate run within the frame; read once, when it starts.
+    /// Input readers say <see cref="UpdatePhase.Input"/> so what they steer moves in the same frame.
+    /// </summary>
+    protected internal virtual UpdatePhase Phase => UpdatePhase.Default;
 
     internal bool Awoken { get; set; }
 

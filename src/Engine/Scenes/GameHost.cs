@@ -10,12 +10,15 @@ namespace StudyHall.Engine;
 ///  3. start pass (start hooks of components not yet started);
 ///  4. physics: as many fixed steps as game time asks for, each moving bodies, resolving solid
 ///     contacts, then reporting trigger exits, enters and stays; navigation agents move;
-///  5. start pass, then frame hooks of active components in a stable order;
+///  5. start pass, then frame hooks of active components: phase by phase (<see cref="UpdatePhase"/>:
+///     input readers such as the joystick first, then everything else), each phase in the order its
+///     components started, never in the order the scene happened to be built;
 ///  6. due scheduled calls (delayed and named repeating calls), in due order;
 ///  7. tweens;
 ///  8. animators (clip time, clip events);
-///  9. late frame hooks (camera follow);
-/// 10. deferred destruction; the store writes out changes that have waited a second of unscaled time.
+///  9. late frame hooks (camera follow), in the same phases and order as step 5;
+/// 10. deferred destruction; the store writes out changes that have waited a second of unscaled time;
+///     a replay record being made takes its checks (it recorded the frame's input after step 1).
 /// Drawing and screen capture follow in the desktop app. Start passes also run between the
 /// later steps, so an object activated mid-frame starts before its first frame hook.
 ///
@@ -65,6 +68,9 @@ public sealed class GameHost : IDisposable
     public Log Log { get; }
 
     public Scene? Scene { get; private set; }
+
+    /// <summary>The record being made of this host's frames, if any (<see cref="ReplayRecorder.Start"/>).</summary>
+    public ReplayRecorder? Recorder { get; internal set; }
 
     public bool IsDisposed { get; private set; }
 
@@ -135,6 +141,8 @@ public sealed class GameHost : IDisposable
         var scene = Scene;
         Input.BeginFrame();
         Time.Advance(realSeconds);
+        // What the frame was handed is recorded before anything is made of it.
+        Recorder?.FrameBegun(realSeconds);
         if (scene is null || IsDisposed)
             return;
 
@@ -164,6 +172,7 @@ public sealed class GameHost : IDisposable
         scene.RunLateUpdates();
         scene.RunDestroyQueue();
         Store.Update(Time.UnscaledDeltaTime);
+        Recorder?.FrameEnded();
     }
 
     /// <summary>Runs frames of a fixed length until <paramref name="seconds"/> of real time have passed.</summary>

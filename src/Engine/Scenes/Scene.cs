@@ -9,8 +9,8 @@ public sealed class Scene
 {
     private readonly List<GameObject> _objects = [];
     private readonly List<Component> _startQueue = [];
-    private readonly List<Component> _updates = [];
-    private readonly List<Component> _lateUpdates = [];
+    private readonly PhasedHooks _updates = new();
+    private readonly PhasedHooks _lateUpdates = new();
     private readonly List<GameObject> _destroyQueue = [];
     private readonly MainCameraCache _mainCamera = new();
     private List<GameObject>? _batch;
@@ -270,31 +270,19 @@ public sealed class Scene
     private void TrackFrameHooks(Component c)
     {
         var hooks = FrameHooks.Of(c.GetType());
+        if (!hooks.Update && !hooks.LateUpdate)
+            return;
+        var phase = c.Phase;
         if (hooks.Update)
-            _updates.Add(c);
+            _updates.Add(c, phase);
         if (hooks.LateUpdate)
-            _lateUpdates.Add(c);
+            _lateUpdates.Add(c, phase);
     }
 
-    internal void RunUpdates()
-    {
-        for (var i = 0; i < _updates.Count; i++)
-        {
-            var c = _updates[i];
-            if (c.IsActiveAndEnabled && !c.IsDestroyed)
-                c.Update();
-        }
-    }
+    /// <summary>Frame hooks, phase by phase (input readers first), each phase in start order.</summary>
+    internal void RunUpdates() => _updates.Run(static c => c.Update());
 
-    internal void RunLateUpdates()
-    {
-        for (var i = 0; i < _lateUpdates.Count; i++)
-        {
-            var c = _lateUpdates[i];
-            if (c.IsActiveAndEnabled && !c.IsDestroyed)
-                c.LateUpdate();
-        }
-    }
+    internal void RunLateUpdates() => _lateUpdates.Run(static c => c.LateUpdate());
 
     /// <summary>Destroys the object and its descendants at the end of the current frame.</summary>
     public void Destroy(GameObject go)
@@ -311,8 +299,8 @@ public sealed class Scene
             DestroyNow(_destroyQueue[i], detach: true);
         _destroyQueue.Clear();
         _objects.RemoveAll(static o => o.IsDestroyed);
-        _updates.RemoveAll(static c => c.IsDestroyed);
-        _lateUpdates.RemoveAll(static c => c.IsDestroyed);
+        _updates.RemoveDestroyed();
+        _lateUpdates.RemoveDestroyed();
         _mainCamera.ForgetDestroyed();
     }
 

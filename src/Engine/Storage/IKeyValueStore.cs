@@ -20,6 +20,9 @@ public interface IKeyValueStore : IDisposable
 
     bool HasKey(string key);
 
+    /// <summary>Hands every entry held now to <paramref name="visitor"/>, in no particular order, without allocating.</summary>
+    void VisitEntries(IStoreEntryVisitor visitor);
+
     /// <summary>Removes every entry; storage is cleared on the next flush.</summary>
     void DeleteAll();
 

@@ -38,6 +38,8 @@ public sealed class MemoryStore : IKeyValueStore
 
     public bool HasKey(string key) => _table.HasKey(key);
 
+    public void VisitEntries(IStoreEntryVisitor visitor) => _table.VisitEntries(visitor);
+
     public void DeleteAll() => _table.DeleteAll();
 
     public void Flush()

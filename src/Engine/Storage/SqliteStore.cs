@@ -107,6 +107,8 @@ public sealed class SqliteStore : IKeyValueStore
 
     public bool HasKey(string key) => _table.HasKey(key);
 
+    public void VisitEntries(IStoreEntryVisitor visitor) => _table.VisitEntries(visitor);
+
     public void DeleteAll() => _table.DeleteAll();
 
     /// <summary>Writes every change not yet written, and what was handed to the writer before, and waits until it is in the file.</summary>

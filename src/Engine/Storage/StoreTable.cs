@@ -93,6 +93,18 @@ internal sealed class StoreTable
         return _values.ContainsKey(key);
     }
 
+    public void VisitEntries(IStoreEntryVisitor visitor)
+    {
+        ThrowIfClosed();
+        foreach (var (key, value) in _values)
+        {
+            if (value.Kind == StoredKind.Int)
+                visitor.VisitInt(key, value.Int);
+            else
+                visitor.VisitText(key, value.Text!);
+        }
+    }
+
     public void SetInt(string key, int value) => Set(key, StoredValue.OfInt(value));
 
     public void SetString(string key, string value)

@@ -2,7 +2,7 @@ using StudyHall.Engine;
 
 namespace StudyHall.Game;
 
-/// <summary>The tag texts the game compares, and two store keys; each text equals its name.</summary>
+/// <summary>The tag texts the game compares, and two store keys (declared with the others in <see cref="ProgressKeys"/>); each text equals its name.</summary>
 public sealed class Const : Component
 {
     public const string Desk = "Desk";

@@ -156,8 +156,7 @@ public sealed class GuidePointer : Behaviour
         if (_tutorialDone)
             return true;
         var store = Host.Store;
-        _tutorialDone = store.GetInt(nameof(GuidanceController.ArrowState.TakeBook), 0) == 1
-            && store.GetInt(nameof(GuidanceController.ArrowState.PutBook), 0) == 1;
+        _tutorialDone = ProgressKeys.TakeBookDone.Get(store) == 1 && ProgressKeys.PutBookDone.Get(store) == 1;
         return _tutorialDone;
     }
 

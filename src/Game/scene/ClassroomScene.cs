@@ -17,6 +17,8 @@ public static class ClassroomScene
 
     public static void Build(Scene scene)
     {
+        // A replay of this scene compares what its digest hashes.
+        scene.Host.SetService<IStateDigestSource>(new ClassroomDigest(scene));
         Progress(scene);
 
         var floor = FloorBuilder.Build(scene);

@@ -31,6 +31,9 @@ public sealed class MoveCircle : Behaviour
         return new Vector2(x, y);
     }
 
+    /// <summary>Publishes before the teacher moves, so a drag moves the teacher in the frame it happens.</summary>
+    protected override UpdatePhase Phase => UpdatePhase.Input;
+
     protected override void Awake() => _moveCircle = this;
 
     protected override void Update()

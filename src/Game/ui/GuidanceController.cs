@@ -49,7 +49,8 @@ public sealed class GuidanceController : MonoSingleton<GuidanceController>
         Host.Tweens.KillTweensOf(arrow, complete: false);
         _bobs.Remove(arrow);
         arrow.GameObject.SetActive(false);
-        Host.Store.SetInt(KeyOf(state), 1);
+        if (ProgressKeys.TutorialMark(state) is { } mark)
+            Host.Store.SetInt(mark.Key, 1);
     }
 
     /// <summary>Shows the arrow at its rest position, bobbing horizontally towards and away from <paramref name="target"/>.</summary>
@@ -78,20 +79,12 @@ public sealed class GuidanceController : MonoSingleton<GuidanceController>
         _bobs[arrow] = arrow.LocalMoveBy(offset, 1f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
     }
 
-    private bool IsDone(ArrowState state) => Host.Store.GetInt(KeyOf(state), 0) != 0;
+    private bool IsDone(ArrowState state) => ProgressKeys.TutorialMark(state) is { } mark && mark.Get(Host.Store) != 0;
 
     private Transform? ArrowOf(ArrowState state) => state switch
     {
         ArrowState.TakeBook => takeBookArrow,
         ArrowState.PutBook => putBookArrow,
         _ => null,
-    };
-
-    // The stored mark's key is the state's name.
-    private static string KeyOf(ArrowState state) => state switch
-    {
-        ArrowState.TakeBook => nameof(ArrowState.TakeBook),
-        ArrowState.PutBook => nameof(ArrowState.PutBook),
-        _ => state.ToString(),
     };
 }

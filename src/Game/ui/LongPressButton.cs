@@ -11,6 +11,8 @@ public sealed class LongPressButton : Behaviour
     private RectTransform? _rect;
     private bool _pressed;
 
+    protected override UpdatePhase Phase => UpdatePhase.Input;
+
     protected override void Awake() => _rect = RectTransform.Of(GameObject);
 
     protected override void Update()

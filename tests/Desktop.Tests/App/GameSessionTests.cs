@@ -4,6 +4,7 @@ using System.Text.RegularExpressions;
 using StudyHall.Desktop.App;
 using StudyHall.Desktop.CommandLine;
 using StudyHall.Desktop.Menu;
+using StudyHall.Desktop.Tests.Menu;
 using StudyHall.Engine;
 using StudyHall.Game;
 
@@ -57,7 +58,7 @@ public sealed partial class GameSessionTests : IDisposable
         {
             first.Store.SetInt("Money", 42);
             first.Settings.Sound = false;
-            SettingsStore.Write(first.Store, first.Settings, Setting.Sound);
+            SettingsStore.Write(first.Store, first.Settings, Rows.Setting("Sound"));
         }
 
         var log = new Log();

@@ -1,6 +1,7 @@
 using StudyHall.Desktop.App;
 using StudyHall.Desktop.CommandLine;
 using StudyHall.Desktop.Menu;
+using StudyHall.Desktop.Tests.Menu;
 using StudyHall.Engine;
 using StudyHall.Game;
 
@@ -21,9 +22,9 @@ public sealed class ProgressResetTests : IDisposable
             earlier.Store.SetInt("TakeBook", 1);
             earlier.Store.SetInt("PutBook", 1);
             earlier.Settings.ReduceMotion = true;
-            SettingsStore.Write(earlier.Store, earlier.Settings, Setting.ReduceMotion);
+            SettingsStore.Write(earlier.Store, earlier.Settings, Rows.Setting("Reduce motion"));
             earlier.Settings.Volume = 20;
-            SettingsStore.Write(earlier.Store, earlier.Settings, Setting.Volume);
+            SettingsStore.Write(earlier.Store, earlier.Settings, Rows.Setting("Volume"));
         }
 
         using var session = GameSession.Start(Options(), new Log(), null);
@@ -45,22 +46,22 @@ public sealed class ProgressResetTests : IDisposable
         using var after = new SqliteStoreReader(Path.Combine(_data, GameSession.StoreFileName));
         Assert.Equal(0, after.Store.GetInt(Const.Money));
         Assert.False(after.Store.HasKey("TakeBook") || after.Store.HasKey("PutBook"));
-        Assert.Equal(1, after.Store.GetInt(SettingsStore.ReduceMotionKey));
-        Assert.Equal(20, after.Store.GetInt(SettingsStore.VolumeKey));
+        Assert.Equal(1, after.Store.GetInt("Settings.ReduceMotion"));
+        Assert.Equal(20, after.Store.GetInt("Settings.Volume"));
     }
 
     [Fact]
     public void ClearingKeepsOnlyTheSettingsThatWereStoredAndWritesOutAtOnce()
     {
         var store = new MemoryStore();
-        store.SetInt(SettingsStore.SoundKey, 0);
-        store.SetString(SettingsStore.VolumeKey, "loud");
+        store.SetInt("Settings.Sound", 0);
+        store.SetString("Settings.Volume", "loud");
         store.SetInt(Const.Money, 5);
         store.Flush();
 
         ProgressReset.ClearProgress(store);
 
-        Assert.Equal(new Dictionary<string, object> { [SettingsStore.SoundKey] = 0 }, store.Disk);
+        Assert.Equal(new Dictionary<string, object> { ["Settings.Sound"] = 0 }, store.Disk);
     }
 
     public void Dispose() => Directory.Delete(_data, recursive: true);

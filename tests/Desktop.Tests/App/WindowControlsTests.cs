@@ -4,6 +4,7 @@ using StudyHall.Desktop.App;
 using StudyHall.Desktop.Input;
 using StudyHall.Desktop.Menu;
 using StudyHall.Desktop.Tests.Input;
+using StudyHall.Desktop.Tests.Menu;
 using StudyHall.Engine;
 
 namespace StudyHall.Desktop.Tests.App;
@@ -35,7 +36,7 @@ public sealed class WindowControlsTests : IDisposable
         var commands = Tap(KeyboardKey.Escape);
 
         Assert.Equal(PauseView.Menu, _controls.Pause.View);
-        Assert.Equal(MenuRow.Resume, _controls.Menu.Selected);
+        Assert.Equal("Resume", _controls.Menu.SelectedItem.Label);
         Assert.True(commands.MenuClick);
         Assert.Equal(30, _store.Disk["Money"]);
     }
@@ -86,7 +87,7 @@ public sealed class WindowControlsTests : IDisposable
         Assert.Equal(!fullscreen, commands.SoundChanged);
         Assert.Equal(fullscreen, _settings.Fullscreen);
         Assert.Equal(fullscreen, _settings.Sound);
-        Assert.Equal(fullscreen ? 1 : 0, _store.Disk[fullscreen ? SettingsStore.FullscreenKey : SettingsStore.SoundKey]);
+        Assert.Equal(fullscreen ? 1 : 0, _store.Disk[fullscreen ? "Settings.Fullscreen" : "Settings.Sound"]);
         Assert.Equal(default, Frame());
         Assert.Equal(inMenu, _controls.Pause.IsPaused);
     }
@@ -101,22 +102,42 @@ public sealed class WindowControlsTests : IDisposable
         var commands = Tap(KeyboardKey.Right);
 
         Assert.True(commands.SoundChanged && commands.MenuClick);
-        Assert.Equal(90, _store.Disk[SettingsStore.VolumeKey]);
+        Assert.Equal(90, _store.Disk["Settings.Volume"]);
+    }
+
+    // The keys' texts are what saves already hold: they are spelled out here, not taken from the code.
+    [Theory]
+    [InlineData("Sound", "Settings.Sound", 0)]
+    [InlineData("Volume", "Settings.Volume", 90)]
+    [InlineData("Vibration", "Settings.Vibration", 0)]
+    [InlineData("Fullscreen", "Settings.Fullscreen", 1)]
+    [InlineData("Reduce motion", "Settings.ReduceMotion", 1)]
+    [InlineData("Anti-aliasing", "Settings.AntiAliasing", 1)]
+    public void EachSettingChosenInTheMenuIsStoredUnderItsOwnKey(string label, string key, int stored)
+    {
+        Tap(KeyboardKey.Escape);
+        while (_controls.Menu.SelectedItem.Label != label)
+            Tap(KeyboardKey.Down);
+
+        Tap(KeyboardKey.Enter);
+
+        Assert.Equal(stored, _store.Disk[key]);
+        Assert.Equal(stored, _store.GetInt(key, -1));
     }
 
     [Fact]
     public void AnAntiAliasingChangeInTheMenuIsWrittenOutAtOnceAndAsksTheWindowForNothing()
     {
         Tap(KeyboardKey.Escape);
-        while (_controls.Menu.Selected != MenuRow.AntiAliasing)
+        while (_controls.Menu.SelectedItem.Label != "Anti-aliasing")
             Tap(KeyboardKey.S);
 
         var commands = Tap(KeyboardKey.Left);
-        Assert.Equal((int)MsaaMode.Off, _store.Disk[SettingsStore.AntiAliasingKey]);
+        Assert.Equal((int)MsaaMode.Off, _store.Disk["Settings.AntiAliasing"]);
         Assert.True(commands.MenuClick);
         Assert.False(commands.FullscreenChanged || commands.SoundChanged || commands.Quit);
-        Click(_controls.Layout.Row(MenuRow.AntiAliasing).Center);
-        Assert.Equal((int)MsaaMode.Auto, _store.Disk[SettingsStore.AntiAliasingKey]);
+        Click(_controls.Layout.Row(Rows.Index("Anti-aliasing")).Center);
+        Assert.Equal((int)MsaaMode.Auto, _store.Disk["Settings.AntiAliasing"]);
     }
 
     [Fact]
@@ -143,7 +164,7 @@ public sealed class WindowControlsTests : IDisposable
     [Fact]
     public void AClickDuringPlayIsJustPlay()
     {
-        Click(_controls.Layout.Row(MenuRow.Quit).Center);
+        Click(_controls.Layout.Row(Rows.Index("Quit")).Center);
 
         Assert.False(_controls.Pause.IsPaused || _controls.QuitChosen);
     }
@@ -153,7 +174,7 @@ public sealed class WindowControlsTests : IDisposable
     {
         Tap(KeyboardKey.Escape);
         Frame(focused: false);
-        var quit = _controls.Layout.Row(MenuRow.Quit).Center;
+        var quit = _controls.Layout.Row(Rows.Index("Quit")).Center;
 
         _device.MousePosition = quit;
         _device.MousePressed = _device.MouseDown = true;
@@ -162,7 +183,7 @@ public sealed class WindowControlsTests : IDisposable
         Frame();
 
         Assert.False(_controls.QuitChosen);
-        Assert.Equal(MenuRow.Resume, _controls.Menu.Selected);
+        Assert.Equal("Resume", _controls.Menu.SelectedItem.Label);
         Click(quit);
         Assert.True(_controls.QuitChosen);
     }
@@ -222,8 +243,8 @@ public sealed class WindowControlsTests : IDisposable
     public void FramesWithTheMenuOpenAllocateNothing()
     {
         Tap(KeyboardKey.Escape);
-        var sound = _controls.Layout.Row(MenuRow.Sound).Center;
-        var quit = _controls.Layout.Row(MenuRow.Quit).Center;
+        var sound = _controls.Layout.Row(Rows.Index("Sound")).Center;
+        var quit = _controls.Layout.Row(Rows.Index("Quit")).Center;
 
         var bytes = SteadyAllocation.Measure(() =>
         {

@@ -24,20 +24,23 @@ public sealed class PauseMenuLayoutTests
         Assert.True(Inside(_layout.Panel, window) && Inside(_layout.ConfirmPanel, window) && Inside(_layout.Card, window));
         Assert.True(_layout.Unit is > 0f and <= PauseMenuLayout.MaxUnit);
         var above = _layout.Title;
-        foreach (var row in Enum.GetValues<MenuRow>())
+        for (var row = 0; row < PauseMenuRows.Table.Count; row++)
         {
             var rect = _layout.Row(row);
-            Assert.True(Inside(rect, _layout.Panel), $"{row} inside the panel");
-            Assert.True(rect.Y >= above.Y + above.Height - 0.01f, $"{row} below what is above it");
+            var label = Rows.Label(row);
+            Assert.True(Inside(rect, _layout.Panel), $"{label} inside the panel");
+            Assert.True(rect.Y >= above.Y + above.Height - 0.01f, $"{label} below what is above it");
             above = rect;
         }
-        var volume = _layout.Row(MenuRow.Volume);
-        var antiAliasing = _layout.Row(MenuRow.AntiAliasing);
-        Assert.True(Inside(_layout.CycleBack, antiAliasing) && Inside(_layout.CycleForward, antiAliasing));
-        Assert.True(_layout.CycleBack.Max.X < _layout.CycleValue.X && _layout.CycleValue.Max.X < _layout.CycleForward.X);
-        Assert.True(Inside(_layout.VolumeDown, volume) && Inside(_layout.VolumeBar, volume) && Inside(_layout.VolumeUp, volume));
-        Assert.True(_layout.VolumeDown.Max.X < _layout.VolumeBar.X && _layout.VolumeBar.Max.X < _layout.VolumeUp.X);
-        Assert.True(Inside(_layout.Switch(MenuRow.ReduceMotion), _layout.Row(MenuRow.ReduceMotion)));
+        var volume = _layout.Row(Rows.Index("Volume"));
+        var antiAliasing = _layout.Row(Rows.Index("Anti-aliasing"));
+        var cycle = _layout.Cycle(Rows.Index("Anti-aliasing"));
+        var slider = _layout.Slider(Rows.Index("Volume"));
+        Assert.True(Inside(cycle.Back, antiAliasing) && Inside(cycle.Forward, antiAliasing));
+        Assert.True(cycle.Back.Max.X < cycle.Value.X && cycle.Value.Max.X < cycle.Forward.X);
+        Assert.True(Inside(slider.Down, volume) && Inside(slider.Bar, volume) && Inside(slider.Up, volume));
+        Assert.True(slider.Down.Max.X < slider.Bar.X && slider.Bar.Max.X < slider.Up.X);
+        Assert.True(Inside(_layout.Switch(Rows.Index("Reduce motion")), _layout.Row(Rows.Index("Reduce motion"))));
         Assert.True(Inside(_layout.Yes, _layout.ConfirmPanel) && Inside(_layout.No, _layout.ConfirmPanel) && _layout.Yes.Max.X < _layout.No.X);
     }
 
@@ -50,7 +53,7 @@ public sealed class PauseMenuLayoutTests
         Assert.Equal(2f * portrait, _layout.Unit, 0.001f);
         // Big rows even on the smallest usual window.
         _layout.Fit(540, 960);
-        Assert.True(_layout.Row(MenuRow.Sound).Height >= 56f);
+        Assert.True(_layout.Row(Rows.Index("Sound")).Height >= 56f);
 
         _layout.Fit(3840, 2160);
         Assert.Equal(PauseMenuLayout.MaxUnit, _layout.Unit);
@@ -72,22 +75,26 @@ public sealed class PauseMenuLayoutTests
     public void TheVolumeAndAntiAliasingRowsSplitIntoTheirLabelAndTheirControls()
     {
         _layout.Fit(540, 960);
-        var row = _layout.Row(MenuRow.Volume);
+        var volume = Rows.Index("Volume");
+        var row = _layout.Row(volume);
+        var slider = _layout.Slider(volume);
         var y = row.Y + 2f;
 
-        Assert.Equal(new MenuHit(MenuTarget.Row, MenuRow.Volume), _layout.HitAt(new Vector2(row.X + 5f, y), confirming: false));
-        Assert.Equal(MenuTarget.VolumeDown, _layout.HitAt(new Vector2(_layout.VolumeDown.Center.X, y), false).Target);
-        Assert.Equal(MenuTarget.VolumeBar, _layout.HitAt(new Vector2(_layout.VolumeBar.Center.X, y), false).Target);
-        Assert.Equal(MenuTarget.VolumeUp, _layout.HitAt(new Vector2(_layout.VolumeUp.Center.X, y), false).Target);
+        Assert.Equal(new MenuHit(MenuTarget.Row, volume), _layout.HitAt(new Vector2(row.X + 5f, y), confirming: false));
+        Assert.Equal(MenuTarget.SliderDown, _layout.HitAt(new Vector2(slider.Down.Center.X, y), false).Target);
+        Assert.Equal(MenuTarget.SliderBar, _layout.HitAt(new Vector2(slider.Bar.Center.X, y), false).Target);
+        Assert.Equal(MenuTarget.SliderUp, _layout.HitAt(new Vector2(slider.Up.Center.X, y), false).Target);
         Assert.True(_layout.HitAt(new Vector2(2f, 2f), false).IsNothing);
         Assert.True(_layout.HitAt(row.Center, confirming: true).IsNothing);
 
-        var cycle = _layout.Row(MenuRow.AntiAliasing);
-        var cy = cycle.Y + 2f;
-        Assert.Equal(new MenuHit(MenuTarget.Row, MenuRow.AntiAliasing), _layout.HitAt(new Vector2(cycle.X + 5f, cy), false));
-        Assert.Equal(MenuTarget.CycleBack, _layout.HitAt(new Vector2(_layout.CycleBack.Center.X, cy), false).Target);
-        Assert.Equal(MenuTarget.Row, _layout.HitAt(new Vector2(_layout.CycleValue.Center.X, cy), false).Target);
-        Assert.Equal(MenuTarget.CycleForward, _layout.HitAt(new Vector2(_layout.CycleForward.Center.X, cy), false).Target);
+        var antiAliasing = Rows.Index("Anti-aliasing");
+        var cycleRow = _layout.Row(antiAliasing);
+        var cycle = _layout.Cycle(antiAliasing);
+        var cy = cycleRow.Y + 2f;
+        Assert.Equal(new MenuHit(MenuTarget.Row, antiAliasing), _layout.HitAt(new Vector2(cycleRow.X + 5f, cy), false));
+        Assert.Equal(MenuTarget.CycleBack, _layout.HitAt(new Vector2(cycle.Back.Center.X, cy), false).Target);
+        Assert.Equal(MenuTarget.Row, _layout.HitAt(new Vector2(cycle.Value.Center.X, cy), false).Target);
+        Assert.Equal(MenuTarget.CycleForward, _layout.HitAt(new Vector2(cycle.Forward.Center.X, cy), false).Target);
     }
 
     [Theory]
@@ -100,8 +107,9 @@ public sealed class PauseMenuLayoutTests
     public void ThePlaceOnTheBarGivesTheNearestVolumeStep(float share, int volume)
     {
         _layout.Fit(540, 960);
-        var bar = _layout.VolumeBar;
-        Assert.Equal(volume, _layout.VolumeAt(bar.X + bar.Width * share));
+        var row = Rows.Index("Volume");
+        var bar = _layout.Slider(row).Bar;
+        Assert.Equal(volume, _layout.SliderValueAt(row, bar.X + bar.Width * share));
     }
 
     private static bool Inside(Rect inner, Rect outer) =>

@@ -28,24 +28,25 @@ public sealed class PauseMenuTests
     [Fact]
     public void TheHighlightStartsOnResumeAndUpAndDownWalkEveryRowRoundTheEnds()
     {
-        Assert.Equal(MenuRow.Resume, _menu.Selected);
-        var seen = new List<MenuRow>();
-        for (var i = 0; i < 9; i++)
+        Assert.Equal("Resume", _menu.SelectedItem.Label);
+        var seen = new List<string>();
+        for (var i = 0; i < 10; i++)
         {
             Assert.Equal(MenuEvent.Moved, Frame(Down));
-            seen.Add(_menu.Selected);
+            seen.Add(_menu.SelectedItem.Label);
         }
-        Assert.Equal([MenuRow.Sound, MenuRow.Volume, MenuRow.Vibration, MenuRow.Fullscreen, MenuRow.ReduceMotion, MenuRow.AntiAliasing, MenuRow.ResetProgress, MenuRow.Quit, MenuRow.Resume], seen);
+        Assert.Equal(["Sound", "Volume", "Vibration", "Fullscreen", "Reduce motion", "Anti-aliasing", "Save a replay", "Reset progress", "Quit", "Resume"], seen);
 
         Frame(Up);
-        Assert.Equal(MenuRow.Quit, _menu.Selected);
+        Assert.Equal("Quit", _menu.SelectedItem.Label);
     }
 
     [Theory]
-    [InlineData(MenuRow.Resume, MenuEvent.Resume)]
-    [InlineData(MenuRow.Quit, MenuEvent.Quit)]
-    [InlineData(MenuRow.ResetProgress, MenuEvent.AskedReset)]
-    public void ChoosingARowThatIsNoSettingDoesWhatItSays(MenuRow row, MenuEvent expected)
+    [InlineData("Resume", MenuEvent.Resume)]
+    [InlineData("Quit", MenuEvent.Quit)]
+    [InlineData("Reset progress", MenuEvent.AskedReset)]
+    [InlineData("Save a replay", MenuEvent.SaveReplay)]
+    public void ChoosingARowThatIsNoSettingDoesWhatItSays(string row, MenuEvent expected)
     {
         Select(row);
 
@@ -53,17 +54,17 @@ public sealed class PauseMenuTests
         Assert.True(_settings is { Sound: true, Volume: PlayerSettings.DefaultVolume, Vibration: true, Fullscreen: false, ReduceMotion: false, AntiAliasing: MsaaMode.Auto });
     }
 
-    public static TheoryData<MenuRow, Setting, Func<PlayerSettings, bool>> Switches() => new()
+    public static TheoryData<string, Func<PlayerSettings, bool>> Switches() => new()
     {
-        { MenuRow.Sound, Setting.Sound, s => s.Sound },
-        { MenuRow.Vibration, Setting.Vibration, s => s.Vibration },
-        { MenuRow.Fullscreen, Setting.Fullscreen, s => s.Fullscreen },
-        { MenuRow.ReduceMotion, Setting.ReduceMotion, s => s.ReduceMotion },
+        { "Sound", s => s.Sound },
+        { "Vibration", s => s.Vibration },
+        { "Fullscreen", s => s.Fullscreen },
+        { "Reduce motion", s => s.ReduceMotion },
     };
 
     [Theory]
     [MemberData(nameof(Switches))]
-    public void ChooseLeftAndRightEachFlipASwitchAndSayWhichSettingChanged(MenuRow row, Setting setting, Func<PlayerSettings, bool> value)
+    public void ChooseLeftAndRightEachFlipASwitchAndSayWhichSettingChanged(string row, Func<PlayerSettings, bool> value)
     {
         Select(row);
         var before = value(_settings);
@@ -71,11 +72,11 @@ public sealed class PauseMenuTests
         foreach (var input in new[] { Choose, Left, Right })
         {
             Assert.Equal(MenuEvent.Changed, Frame(input));
-            Assert.Equal(setting, _menu.ChangedSetting);
+            Assert.Same(Rows.Setting(row), _menu.ChangedSetting);
             Assert.NotEqual(before, value(_settings));
             before = value(_settings);
         }
-        Assert.Equal(row, _menu.Selected);
+        Assert.Equal(row, _menu.SelectedItem.Label);
     }
 
     public static TheoryData<string, MsaaMode[]> AntiAliasingSteps() => new()
@@ -92,7 +93,7 @@ public sealed class PauseMenuTests
     [MemberData(nameof(AntiAliasingSteps))]
     public void AntiAliasingCyclesAutoOnOffEitherWayByKeysPadAndClick(string presses, MsaaMode[] expected)
     {
-        Select(MenuRow.AntiAliasing);
+        Select("Anti-aliasing");
         var seen = new List<MsaaMode>();
         foreach (var press in presses)
         {
@@ -101,16 +102,16 @@ public sealed class PauseMenuTests
                 'R' => Frame(Right),
                 'L' => Frame(Left),
                 'C' => Frame(Choose),
-                'F' => Click(_layout.CycleForward.Center),
-                'B' => Click(_layout.CycleBack.Center),
-                _ => Click(Centre(MenuRow.AntiAliasing) with { X = _layout.Row(MenuRow.AntiAliasing).X + 10f }),
+                'F' => Click(Cycle.Forward.Center),
+                'B' => Click(Cycle.Back.Center),
+                _ => Click(Centre("Anti-aliasing") with { X = Row("Anti-aliasing").X + 10f }),
             };
             Assert.Equal(MenuEvent.Changed, e);
-            Assert.Equal(Setting.AntiAliasing, _menu.ChangedSetting);
+            Assert.Same(Rows.Setting("Anti-aliasing"), _menu.ChangedSetting);
             seen.Add(_settings.AntiAliasing);
         }
         Assert.Equal(expected, seen);
-        Assert.Equal(MenuRow.AntiAliasing, _menu.Selected);
+        Assert.Equal("Anti-aliasing", _menu.SelectedItem.Label);
     }
 
     [Theory]
@@ -120,16 +121,16 @@ public sealed class PauseMenuTests
     [InlineData(MsaaMode.Off, MsaaMode.Off, false)]
     public void AnAntiAliasingTheWindowWasNotMadeWithWaitsForTheNextStart(MsaaMode inUse, MsaaMode stored, bool waits)
     {
-        _menu.AntiAliasingInUse = inUse;
+        _menu.InUse.AntiAliasing = inUse;
         _settings.AntiAliasing = stored;
 
-        Assert.Equal(waits, _menu.AntiAliasingWaits);
+        Assert.Equal(waits, _menu.Waits(Rows.Setting("Anti-aliasing")));
     }
 
     [Fact]
     public void TheVolumeMovesInStepsOfTenAndStopsAtEitherEnd()
     {
-        Select(MenuRow.Volume);
+        Select("Volume");
         var heard = new List<int>();
         for (var i = 0; i < 10; i++)
         {
@@ -142,13 +143,13 @@ public sealed class PauseMenuTests
             Frame(Left);
         Assert.Equal(0, _settings.Volume);
         Assert.Equal(MenuEvent.None, Frame(Left));
-        Assert.Equal(Setting.Volume, _menu.ChangedSetting);
+        Assert.Same(Rows.Setting("Volume"), _menu.ChangedSetting);
     }
 
     [Fact]
     public void ChoosingTheVolumeStepsItUpAndRoundSoThePadsAReachesEveryValue()
     {
-        Select(MenuRow.Volume);
+        Select("Volume");
         _settings.Volume = 90;
 
         Frame(Choose);
@@ -160,14 +161,14 @@ public sealed class PauseMenuTests
     [Fact]
     public void ResettingAsksFirstWithNoHighlightedAndNoOrBackKeepTheProgress()
     {
-        Select(MenuRow.ResetProgress);
+        Select("Reset progress");
         Frame(Choose);
         Assert.True(_menu.Confirming);
         Assert.False(_menu.YesSelected);
 
         Assert.Equal(MenuEvent.KeptProgress, Frame(Choose));
         Assert.False(_menu.Confirming);
-        Assert.Equal(MenuRow.ResetProgress, _menu.Selected);
+        Assert.Equal("Reset progress", _menu.SelectedItem.Label);
 
         Frame(Choose);
         Assert.Equal(MenuEvent.KeptProgress, Frame(Back));
@@ -179,7 +180,7 @@ public sealed class PauseMenuTests
     [InlineData(true)] // Up/Down
     public void YesIsReachedWithEitherPairOfDirectionsAndResets(bool vertical)
     {
-        Select(MenuRow.ResetProgress);
+        Select("Reset progress");
         Frame(Choose);
 
         Assert.Equal(MenuEvent.Moved, Frame(vertical ? Down : Right));
@@ -193,11 +194,11 @@ public sealed class PauseMenuTests
     [Fact]
     public void BackLeavesTheListAndStartLeavesFromAnywhere()
     {
-        Select(MenuRow.Fullscreen);
+        Select("Fullscreen");
         Assert.Equal(MenuEvent.Resume, Frame(Back));
 
         _menu.Open();
-        Select(MenuRow.ResetProgress);
+        Select("Reset progress");
         Frame(Choose);
         Assert.Equal(MenuEvent.Resume, Frame(Start));
     }
@@ -205,22 +206,22 @@ public sealed class PauseMenuTests
     [Fact]
     public void ThePointerHighlightsWhatItHoversButAStillPointerLeavesTheKeysAlone()
     {
-        Assert.Equal(MenuEvent.Moved, Frame(new MenuInput { Pointer = Centre(MenuRow.Vibration), PointerMoved = true }));
-        Assert.Equal(MenuRow.Vibration, _menu.Selected);
+        Assert.Equal(MenuEvent.Moved, Frame(new MenuInput { Pointer = Centre("Vibration"), PointerMoved = true }));
+        Assert.Equal("Vibration", _menu.SelectedItem.Label);
 
         Frame(Down);
-        Assert.Equal(MenuEvent.None, Frame(new MenuInput { Pointer = Centre(MenuRow.Vibration) }));
-        Assert.Equal(MenuRow.Fullscreen, _menu.Selected);
+        Assert.Equal(MenuEvent.None, Frame(new MenuInput { Pointer = Centre("Vibration") }));
+        Assert.Equal("Fullscreen", _menu.SelectedItem.Label);
     }
 
     [Theory]
-    [InlineData(MenuRow.Resume, MenuEvent.Resume)]
-    [InlineData(MenuRow.Sound, MenuEvent.Changed)]
-    [InlineData(MenuRow.ReduceMotion, MenuEvent.Changed)]
-    [InlineData(MenuRow.AntiAliasing, MenuEvent.Changed)]
-    [InlineData(MenuRow.ResetProgress, MenuEvent.AskedReset)]
-    [InlineData(MenuRow.Quit, MenuEvent.Quit)]
-    public void AClickChoosesOnReleaseOverTheRowItPressed(MenuRow row, MenuEvent expected)
+    [InlineData("Resume", MenuEvent.Resume)]
+    [InlineData("Sound", MenuEvent.Changed)]
+    [InlineData("Reduce motion", MenuEvent.Changed)]
+    [InlineData("Anti-aliasing", MenuEvent.Changed)]
+    [InlineData("Reset progress", MenuEvent.AskedReset)]
+    [InlineData("Quit", MenuEvent.Quit)]
+    public void AClickChoosesOnReleaseOverTheRowItPressed(string row, MenuEvent expected)
     {
         var at = Centre(row);
 
@@ -233,11 +234,11 @@ public sealed class PauseMenuTests
     {
         var outside = new Vector2(_layout.Panel.X / 2f, 20f);
         Assert.Equal(MenuEvent.None, Click(outside));
-        Assert.Equal(MenuRow.Resume, _menu.Selected);
+        Assert.Equal("Resume", _menu.SelectedItem.Label);
 
-        Frame(new MenuInput { Pointer = Centre(MenuRow.Quit), PointerMoved = true, PointerPressed = true, PointerHeld = true });
+        Frame(new MenuInput { Pointer = Centre("Quit"), PointerMoved = true, PointerPressed = true, PointerHeld = true });
         Assert.Equal(MenuTarget.Row, _menu.Pressed.Target);
-        Assert.Equal(MenuEvent.Moved, Frame(new MenuInput { Pointer = Centre(MenuRow.ResetProgress), PointerMoved = true, PointerReleased = true }));
+        Assert.Equal(MenuEvent.Moved, Frame(new MenuInput { Pointer = Centre("Reset progress"), PointerMoved = true, PointerReleased = true }));
         Assert.True(_menu.Pressed.IsNothing);
         Assert.False(_menu.Confirming);
     }
@@ -245,7 +246,7 @@ public sealed class PauseMenuTests
     [Fact]
     public void TheVolumeBarFollowsThePointerFromThePressAndTheButtonsStep()
     {
-        var bar = _layout.VolumeBar;
+        var bar = Volume.Bar;
         Frame(new MenuInput { Pointer = new Vector2(bar.X + bar.Width * 0.31f, bar.Center.Y), PointerMoved = true, PointerPressed = true, PointerHeld = true });
         Assert.Equal(30, _settings.Volume);
         // Dragged past the end and below the row, it still follows until let go.
@@ -256,22 +257,22 @@ public sealed class PauseMenuTests
         Frame(new MenuInput { Pointer = new Vector2(bar.X + bar.Width * 0.5f, bar.Center.Y), PointerMoved = true, PointerHeld = true });
         Assert.Equal(0, _settings.Volume);
 
-        Assert.Equal(MenuEvent.Changed, Click(_layout.VolumeUp.Center));
-        Click(_layout.VolumeUp.Center);
+        Assert.Equal(MenuEvent.Changed, Click(Volume.Up.Center));
+        Click(Volume.Up.Center);
         Assert.Equal(20, _settings.Volume);
-        Click(_layout.VolumeDown.Center);
+        Click(Volume.Down.Center);
         Assert.Equal(10, _settings.Volume);
-        Assert.Equal(MenuEvent.None, Click(Centre(MenuRow.Volume) with { X = _layout.Row(MenuRow.Volume).X + 10f }));
+        Assert.Equal(MenuEvent.None, Click(Centre("Volume") with { X = Row("Volume").X + 10f }));
         Assert.Equal(10, _settings.Volume);
     }
 
     [Fact]
     public void TheQuestionsAnswersAreClickedAndNothingElseIsThere()
     {
-        Select(MenuRow.ResetProgress);
+        Select("Reset progress");
         Frame(Choose);
 
-        Assert.Equal(MenuEvent.None, Click(Centre(MenuRow.Quit)));
+        Assert.Equal(MenuEvent.None, Click(Centre("Quit")));
         Assert.Equal(MenuEvent.KeptProgress, Click(_layout.No.Center));
         Frame(Choose);
         Frame(new MenuInput { Pointer = _layout.Yes.Center, PointerMoved = true });
@@ -288,11 +289,17 @@ public sealed class PauseMenuTests
         return Frame(new MenuInput { Pointer = at, PointerReleased = true });
     }
 
-    private void Select(MenuRow row)
+    private SliderParts Volume => _layout.Slider(Rows.Index("Volume"));
+
+    private CycleParts Cycle => _layout.Cycle(Rows.Index("Anti-aliasing"));
+
+    private void Select(string row)
     {
-        while (_menu.Selected != row)
+        while (_menu.SelectedItem.Label != row)
             Frame(Down);
     }
 
-    private Vector2 Centre(MenuRow row) => _layout.Row(row).Center;
+    private Rect Row(string row) => _layout.Row(Rows.Index(row));
+
+    private Vector2 Centre(string row) => Row(row).Center;
 }

@@ -16,7 +16,7 @@ public sealed class SettingsStoreTests : IDisposable
         {
             var s = first.Settings;
             (s.Sound, s.Volume, s.Vibration, s.Fullscreen, s.ReduceMotion, s.AntiAliasing) = (false, 30, false, true, true, MsaaMode.Off);
-            foreach (var setting in Enum.GetValues<Setting>())
+            foreach (var setting in PauseMenuRows.Table.Settings)
                 SettingsStore.Write(first.Store, s, setting);
         }
 
@@ -25,9 +25,29 @@ public sealed class SettingsStoreTests : IDisposable
 
         var read = second.Settings;
         Assert.Equal((false, 30, false, true, true, MsaaMode.Off), (read.Sound, read.Volume, read.Vibration, read.Fullscreen, read.ReduceMotion, read.AntiAliasing));
-        Assert.Equal(2, second.Store.GetInt(SettingsStore.AntiAliasingKey));
+        Assert.Equal(2, second.Store.GetInt("Settings.AntiAliasing"));
         Assert.Same(read, second.Host.GetService<PlayerSettings>());
         Assert.Empty(log.Lines(LogLevel.Warning));
+    }
+
+    [Fact]
+    public void TheNextStartReadsEachSettingFromTheKeySavesHold()
+    {
+        // Spelled out rather than taken from the code: a renamed key would lose every saved setting.
+        using (var first = GameSession.Start(Options(), new Log(), null))
+        {
+            first.Store.SetInt("Settings.Sound", 0);
+            first.Store.SetInt("Settings.Volume", 30);
+            first.Store.SetInt("Settings.Vibration", 0);
+            first.Store.SetInt("Settings.Fullscreen", 1);
+            first.Store.SetInt("Settings.ReduceMotion", 1);
+            first.Store.SetInt("Settings.AntiAliasing", 2);
+        }
+
+        using var second = GameSession.Start(Options(), new Log(), null);
+
+        var read = second.Settings;
+        Assert.Equal((false, 30, false, true, true, MsaaMode.Off), (read.Sound, read.Volume, read.Vibration, read.Fullscreen, read.ReduceMotion, read.AntiAliasing));
     }
 
     [Fact]
@@ -43,29 +63,31 @@ public sealed class SettingsStoreTests : IDisposable
     public static TheoryData<string, object, int, bool> StoredValues() => new()
     {
         // key, what the file holds, what is read (the volume, anti-aliasing's number, or 1/0), whether a line warns of it
-        { SettingsStore.SoundKey, 0, 0, false },
-        { SettingsStore.SoundKey, 2, 1, true },
-        { SettingsStore.SoundKey, -1, 1, true },
-        { SettingsStore.SoundKey, "off", 1, true },
-        { SettingsStore.VibrationKey, 7, 1, true },
-        { SettingsStore.FullscreenKey, 1, 1, false },
-        { SettingsStore.FullscreenKey, int.MaxValue, 0, true },
-        { SettingsStore.ReduceMotionKey, "yes", 0, true },
-        { SettingsStore.VolumeKey, 0, 0, false },
-        { SettingsStore.VolumeKey, 100, 100, false },
-        { SettingsStore.VolumeKey, 55, 60, false }, // between steps: the nearest step
-        { SettingsStore.VolumeKey, 44, 40, false },
-        { SettingsStore.VolumeKey, 101, PlayerSettings.DefaultVolume, true },
-        { SettingsStore.VolumeKey, -10, PlayerSettings.DefaultVolume, true },
-        { SettingsStore.VolumeKey, int.MinValue, PlayerSettings.DefaultVolume, true },
-        { SettingsStore.VolumeKey, "loud", PlayerSettings.DefaultVolume, true },
-        { SettingsStore.AntiAliasingKey, 0, (int)MsaaMode.Auto, false },
-        { SettingsStore.AntiAliasingKey, 1, (int)MsaaMode.On, false },
-        { SettingsStore.AntiAliasingKey, 2, (int)MsaaMode.Off, false },
-        { SettingsStore.AntiAliasingKey, 3, (int)MsaaMode.Auto, true },
-        { SettingsStore.AntiAliasingKey, -1, (int)MsaaMode.Auto, true },
-        { SettingsStore.AntiAliasingKey, int.MaxValue, (int)MsaaMode.Auto, true },
-        { SettingsStore.AntiAliasingKey, "on", (int)MsaaMode.Auto, true },
+        { "Settings.Sound", 0, 0, false },
+        { "Settings.Sound", 2, 1, true },
+        { "Settings.Sound", -1, 1, true },
+        { "Settings.Sound", "off", 1, true },
+        { "Settings.Vibration", 7, 1, true },
+        { "Settings.Fullscreen", 1, 1, false },
+        { "Settings.Fullscreen", int.MaxValue, 0, true },
+        { "Settings.ReduceMotion", "yes", 0, true },
+        { "Settings.Volume", 0, 0, false },
+        { "Settings.Volume", 100, 100, false },
+        { "Settings.Volume", 55, 60, false }, // between steps: the nearest step
+        { "Settings.Volume", 44, 40, false },
+        { "Settings.Volume", 45, 50, false }, // halfway: up, not to the even step (40)
+        { "Settings.Volume", 5, 10, false },
+        { "Settings.Volume", 101, PlayerSettings.DefaultVolume, true },
+        { "Settings.Volume", -10, PlayerSettings.DefaultVolume, true },
+        { "Settings.Volume", int.MinValue, PlayerSettings.DefaultVolume, true },
+        { "Settings.Volume", "loud", PlayerSettings.DefaultVolume, true },
+        { "Settings.AntiAliasing", 0, (int)MsaaMode.Auto, false },
+        { "Settings.AntiAliasing", 1, (int)MsaaMode.On, false },
+        { "Settings.AntiAliasing", 2, (int)MsaaMode.Off, false },
+        { "Settings.AntiAliasing", 3, (int)MsaaMode.Auto, true },
+        { "Settings.AntiAliasing", -1, (int)MsaaMode.Auto, true },
+        { "Settings.AntiAliasing", int.MaxValue, (int)MsaaMode.Auto, true },
+        { "Settings.AntiAliasing", "on", (int)MsaaMode.Auto, true },
     };
 
     [Theory]
@@ -77,15 +99,7 @@ public sealed class SettingsStoreTests : IDisposable
 
         var s = SettingsStore.Read(store, log);
 
-        var read = key switch
-        {
-            SettingsStore.SoundKey => s.Sound ? 1 : 0,
-            SettingsStore.VibrationKey => s.Vibration ? 1 : 0,
-            SettingsStore.FullscreenKey => s.Fullscreen ? 1 : 0,
-            SettingsStore.ReduceMotionKey => s.ReduceMotion ? 1 : 0,
-            SettingsStore.AntiAliasingKey => (int)s.AntiAliasing,
-            _ => s.Volume,
-        };
+        var read = PauseMenuRows.Table.Settings.Single(row => row.Key == key).Get(s);
         Assert.Equal(expected, read);
         Assert.Equal(warns ? 1 : 0, log.Lines(LogLevel.Warning).Count());
         if (warns)
@@ -95,8 +109,8 @@ public sealed class SettingsStoreTests : IDisposable
     [Fact]
     public void TheSettingsKeysAreTheirOwnAndNoneOfTheGames()
     {
-        Assert.All(SettingsStore.Keys, k => Assert.StartsWith("Settings.", k, StringComparison.Ordinal));
-        Assert.Equal(Enum.GetValues<Setting>().Length, SettingsStore.Keys.Distinct().Count());
+        Assert.All(SettingsStore.Keys, k => Assert.StartsWith("Settings.", k.Key, StringComparison.Ordinal));
+        Assert.Equal(PauseMenuRows.Table.Settings.Count, SettingsStore.Keys.Select(k => k.Key).Distinct().Count());
     }
 
     public void Dispose() => Directory.Delete(_data, recursive: true);

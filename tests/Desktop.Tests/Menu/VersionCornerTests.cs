@@ -18,7 +18,7 @@ public sealed class VersionCornerTests
 
         var panel = layout.Panel;
         Assert.True(box.X >= panel.X && box.Max.X <= panel.Max.X && box.Max.Y <= panel.Max.Y + 0.01f, "inside the panel");
-        Assert.True(box.Y >= layout.Row(MenuRow.Quit).Max.Y - 0.01f, "below the last row");
+        Assert.True(box.Y >= layout.Row(PauseMenuRows.Table.Count - 1).Max.Y - 0.01f, "below the last row");
         Assert.True(VersionCorner.TextSize * layout.Unit <= box.Height, "the text fits its band");
     }
 }

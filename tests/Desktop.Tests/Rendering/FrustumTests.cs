@@ -12,6 +12,7 @@ public sealed class FrustumTests
 
     [Theory]
     [InlineData(0f, 0f, 0f, 0.1f, true)] // where it looks
+    [InlineData(0f, 0f, 8f, 0.5f, true)] // further ahead on the floor, near the top of the picture
     [InlineData(0f, 10f, -8.5f, 0.1f, false)] // just behind the camera
     [InlineData(0f, 10f, -8.5f, 1f, true)] // big enough to reach past the camera into the view
     [InlineData(40f, 0f, 0f, 1f, false)] // far off to the right

@@ -103,15 +103,20 @@ public sealed class ShapeBatchTests
             _batch.Shape(Primitive.Sphere, Matrix4x4.CreateScale(diameter), Red);
         // Thin and tall: what counts is how round it looks, across, not its height.
         _batch.Shape(Primitive.Cylinder, Matrix4x4.CreateScale(0.02f, 5f, 0.02f), Red);
+        // In front of the camera, further along +z than the origin: seen. Behind its back: not.
+        _batch.Shape(Primitive.Cube, Matrix4x4.CreateTranslation(0f, 0f, 8f), Red);
+        _batch.Shape(Primitive.Cube, Matrix4x4.CreateTranslation(0f, 10f, -20f), Red);
         _batch.Shape(Primitive.Cube, Matrix4x4.CreateTranslation(40f, 0f, 0f), Red);
         _batch.Shadow(Matrix4x4.CreateTranslation(0f, 0f, 2000f), Red);
         _batch.Flush(_drawer);
 
         Assert.Equal(
-            [MeshSlot.Sphere, MeshSlot.Sphere16, MeshSlot.Sphere10, MeshSlot.Sphere6, MeshSlot.Cylinder6],
+            [MeshSlot.Cube, MeshSlot.Sphere, MeshSlot.Sphere16, MeshSlot.Sphere10, MeshSlot.Sphere6, MeshSlot.Cylinder6],
             _drawer.Draws.Select(d => d.Mesh));
         Assert.All(_drawer.Draws, d => Assert.Single(d.Instances));
-        Assert.Equal(2, _batch.CulledCount);
+        // The cube drawn is the one in front (instances are placed in OpenGL's mirrored z).
+        Assert.Equal(-8f, _drawer.Draws[0].Instances[0].M34, 5);
+        Assert.Equal(3, _batch.CulledCount);
     }
 
     [Fact]

@@ -65,4 +65,16 @@ public class AutoplaySweepTests
         Assert.Contains("0 of 2 seeds reached", cut.ToString(), StringComparison.Ordinal);
         Assert.Contains("not reached: 1, 2", cut.ToString(), StringComparison.Ordinal);
     }
+
+    [Fact]
+    public void WithCheckReplaysEverySeedIsRecordedAndPlayedBackInAProcessOfItsOwn_AndTwentyReplayTheSame()
+    {
+        var output = new StringWriter();
+
+        var code = new AutoplaySweep(Game, 90, output).CheckReplays(new SweepSeeds([.. Enumerable.Range(1, 20)]));
+
+        Assert.True(code == 0, output.ToString());
+        Assert.Matches(@"seed 20: run\.shrec played the same to its end: 5400 frames, 90\.00 s of game time, 91 checks equal", output.ToString());
+        Assert.Contains("sweep: 20 of 20 seeds replayed the same to the end", output.ToString(), StringComparison.Ordinal);
+    }
 }

@@ -214,6 +214,30 @@ public class TriggerContactTests
         Assert.Equal(["enter Zone T", "stay Zone T"], log);
     }
 
+    [Theory]
+    [InlineData(false, "enter Zone T,enter T Zone,stay Zone T,stay T Zone")]
+    [InlineData(true, "exit Zone T,exit T Zone")]
+    public void FlippingIsTriggerOnAStaticColliderInPlaceChangesWhatItReports(bool wasTrigger, string afterFlip)
+    {
+        using var host = TestHost.Create();
+        var log = new List<string>();
+        BoxCollider box = null!;
+        host.LoadScene("flip", scene =>
+        {
+            box = PhysicsScene.Zone(scene, "Zone", Vector3.Zero, new Vector3(2f, 1f, 2f), log).GetComponent<BoxCollider>()!;
+            box.IsTrigger = wasTrigger;
+            PhysicsScene.Walker(scene, "T", Vector3.Zero, log);
+        });
+        host.Step(0.02f);
+        Assert.Equal(wasTrigger, log.Count > 0);
+
+        // Same shape, other kind: the broad phase must file it again all the same.
+        box.IsTrigger = !wasTrigger;
+        log.Clear();
+        host.Step(0.02f);
+        Assert.Equal(afterFlip.Split(','), log);
+    }
+
     [Fact]
     public void SteadyContactsAllocateNothingPerStep()
     {

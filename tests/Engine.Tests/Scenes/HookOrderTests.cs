@@ -27,6 +27,36 @@ public class HookOrderTests
     }
 
     [Fact]
+    public void InputReadersRunBeforeEverythingElseWhateverOrderTheyWereBuiltOrStartedIn()
+    {
+        using var host = TestHost.Create();
+        var journal = new List<string>();
+        GameObject? lateReader = null;
+        HookRecorder? reader = null;
+        host.LoadScene("s", scene =>
+        {
+            scene.CreateObject("Mover").AddComponent<HookRecorder>().Journal = journal;
+            reader = scene.CreateObject("Reader").AddComponent<HookRecorder>();
+            reader.Journal = journal;
+            reader.RunsIn = UpdatePhase.Input;
+            lateReader = scene.CreateObject("LateReader");
+            var late = lateReader.AddComponent<HookRecorder>();
+            late.Journal = journal;
+            late.RunsIn = UpdatePhase.Input;
+            lateReader.SetActive(false);
+        });
+        host.Frames(1);
+        lateReader!.SetActive(true);
+        // The phase is read once, at the start: changing it later moves nothing.
+        reader!.RunsIn = UpdatePhase.Default;
+        host.Frames(1);
+        journal.Clear();
+
+        host.Frames(1);
+        Assert.Equal(["Reader.Update", "LateReader.Update", "Mover.Update", "Reader.LateUpdate", "LateReader.LateUpdate", "Mover.LateUpdate"], journal);
+    }
+
+    [Fact]
     public void InactiveObjectWaitsForItsFirstActivationAndStartsBeforeItsFirstUpdate()
     {
         using var host = TestHost.Create();

@@ -9,6 +9,11 @@ internal sealed class HookRecorder : Behaviour
 
     public Action<HookRecorder>? OnStart { get; set; }
 
+    /// <summary>The phase it gives the scene when it starts.</summary>
+    public UpdatePhase RunsIn { get; set; } = UpdatePhase.Default;
+
+    protected internal override UpdatePhase Phase => RunsIn;
+
     private void Note(string hook) => Journal.Add($"{Name}.{hook}");
 
     protected internal override void Awake()

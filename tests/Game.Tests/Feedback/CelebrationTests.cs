@@ -55,6 +55,16 @@ public sealed class CelebrationTests
 
         Assert.True(seen.Particles > 0, "confetti flew");
         Assert.True(seen.StandIns > 0, "something popped in");
+        // Only what was unlocked pops: the seat paid for, or the new row behind where the ground zone stood.
+        var expectedSeats = game.Scene.FindAllWithTag(Const.Desk).Where(s => kind switch
+        {
+            FeedbackKind.SeatUnlocked => s == zone,
+            FeedbackKind.RowAdded => s.Transform.Position.Z < raised.Position.Z,
+            _ => false,
+        }).Select(SeatNumber).Order();
+        Assert.Equal(expectedSeats, seen.PoppedSeats.Select(SeatNumber).Order());
+        if (kind == FeedbackKind.RowAdded)
+            Assert.Equal(4, seen.PoppedSeats.Count);
         Assert.Equal(banner, seen.Banner);
         Assert.Equal(banner is not null, seen.Nudged);
 
@@ -161,9 +171,16 @@ public sealed class CelebrationTests
             seen.StandIns = Math.Max(seen.StandIns, pops.StandInsInUse);
             seen.Banner ??= banners.Showing;
             seen.Nudged |= nudge.IsNudging;
+            foreach (var seat in game.Scene.FindAllWithTag(Const.Desk))
+            {
+                if (seat.GetComponentsInChildren<Renderer>().Any(r => !r.Visible))
+                    seen.PoppedSeats.Add(seat);
+            }
         }
         return seen;
     }
+
+    private static int SeatNumber(GameObject seat) => seat.GetComponent<DeskController>()!.deskNum;
 
     private static bool IsPresentation(Renderer r) =>
         r.GameObject.Name == "PopStandIn" || r.GameObject.Name == "Glow" || r.GameObject.Transform.Parent?.GameObject.Name == "Particles";
@@ -174,5 +191,8 @@ public sealed class CelebrationTests
         public int StandIns;
         public string? Banner;
         public bool Nudged;
+
+        /// <summary>The seats that had something hidden under a pop's stand-in.</summary>
+        public HashSet<GameObject> PoppedSeats = [];
     }
 }

@@ -203,15 +203,21 @@ public sealed class MoneyBundleTests
     /// A graduate's six bundles dropped on the desk, left to settle, collected into the teacher and
     /// taken back, again and again: once warm, a round allocates nothing (no closures for the delayed
     /// steps and completions, no new simulation bodies or shapes for bundles coming and shrinking).
+    /// Every round throws the bundles the same way, so the piles are alike: the physics library's
+    /// contact and island lists reach the size that pile needs within the warm-up, whichever of its
+    /// pooled lists each round happens to use, and after it not one byte is allowed.
     /// </summary>
     [Fact]
     public void Dropping_and_collecting_bundles_allocates_nothing_once_warm()
     {
         var scene = new HudScene();
         scene.Host.Frames(1);
+        var throws = new ReplayedRandom(new SeededRandom(1));
+        scene.Host.Random = throws;
         var bundles = new List<GameObject>();
         void Round()
         {
+            throws.Rewind();
             bundles.Clear();
             for (var k = 1; k <= 6; k++)
                 bundles.Add(scene.Money.GetFormPool(scene.DeskTrans, k * 0.02f));
@@ -221,8 +227,7 @@ public sealed class MoneyBundleTests
             scene.Host.RunFor(1.5f);
         }
 
-        Round();
-        Assert.Equal(0, SteadyAllocation.Measure(Round));
+        Assert.Equal(0, SteadyAllocation.Total(Round, warmUps: 12));
         Assert.All(bundles, b => Assert.False(b.ActiveSelf));
     }
 }

@@ -49,6 +49,31 @@ public sealed class PaymentEndTests
     }
 
     [Fact]
+    public void ReenteringAPaidGroundZoneBeforeItMovesBackExtendsTheRoomOnce()
+    {
+        var store = StoreWith(1100);
+        GroundController zone = null!;
+        using var world = TeacherScene.Load(w => zone = w.AddGroundZone(new Vector3(10f, 0f, 0f)), store);
+        world.Step();
+        var startZ = zone.Transform.Position.Z;
+
+        world.Enter(zone.GameObject);
+        var paid = world.TimeWhen(() => zone.needMoney == 0);
+        // Out and straight back in while the paid zone still stands there at price 0.
+        world.MoveTeacherAway();
+        world.Step(2);
+        world.Enter(zone.GameObject);
+        Assert.True(world.Now < paid + 0.15f, $"the zone was entered again at {world.Now:0.000} s, after it moved back");
+        Assert.Equal(startZ, zone.Transform.Position.Z);
+        world.RunFor(1f);
+
+        Assert.Equal(startZ - GroundController.RowDepth, zone.Transform.Position.Z, 1e-4f);
+        Assert.Equal(3, zone.canExtendNum);
+        Assert.Equal(3, world.StoredClassField("canExtendNum"));
+        Assert.Equal(600, world.Teacher.money);
+    }
+
+    [Fact]
     public void AfterTheLastExtensionTheHiddenZoneTakesNoMoreMoney()
     {
         var store = StoreWith(1100);
