@@ -1,40 +1,52 @@
 namespace StudyHall.Desktop.Bench;
 
-/// <summary>One figure per frame of a benchmark run (its time, its draw calls), kept in a preallocated buffer so recording allocates nothing (single precision: half the memory of a long run).</summary>
-internal sealed class FrameStats(int capacity)
+/// <summary>
+/// One figure per frame of a benchmark run (its time in milliseconds, its draw calls), kept as a
+/// count per hundredth and the exact sum and extremes, so a run of any length takes the same few
+/// kilobytes and recording allocates nothing. Percentiles are exact to the hundredth; figures above
+/// <see cref="Largest"/> count in the last step, and the largest is kept as it was.
+/// </summary>
+internal sealed class FrameStats
 {
-    private readonly float[] _milliseconds = new float[Math.Max(1, capacity)];
-    private bool _sorted;
+    public const double Largest = 500;
+    private const int StepsPerUnit = 100;
+
+    private readonly int[] _counts = new int[(int)(Largest * StepsPerUnit) + 1];
+    private double _sum;
+    private double _smallest = double.PositiveInfinity;
+    private double _largest = double.NegativeInfinity;
 
     public int Count { get; private set; }
 
-    public void Add(double milliseconds)
+    public void Add(double value)
     {
-        if (Count == _milliseconds.Length)
-            return;
-        _milliseconds[Count++] = (float)milliseconds;
-        _sorted = false;
+        var step = (int)Math.Clamp(Math.Round(value * StepsPerUnit), 0, _counts.Length - 1);
+        _counts[step]++;
+        _sum += value;
+        _smallest = Math.Min(_smallest, value);
+        _largest = Math.Max(_largest, value);
+        Count++;
     }
 
-    public double Mean()
-    {
-        var sum = 0.0;
-        for (var i = 0; i < Count; i++)
-            sum += _milliseconds[i];
-        return Count == 0 ? 0 : sum / Count;
-    }
+    public double Mean() => Count == 0 ? 0 : _sum / Count;
 
-    /// <summary>The time that <paramref name="share"/> (0..1) of frames stayed within (nearest rank).</summary>
+    /// <summary>The figure that <paramref name="share"/> (0..1) of frames stayed within (nearest rank).</summary>
     public double Percentile(double share)
     {
         if (Count == 0)
             return 0;
-        // Sorted in place, once: the order of frames is not needed afterwards, and a copy of a long run's times would allocate.
-        if (!_sorted)
-            Array.Sort(_milliseconds, 0, Count);
-        _sorted = true;
-        var sorted = _milliseconds;
-        var rank = (int)Math.Ceiling(Math.Clamp(share, 0, 1) * Count);
-        return sorted[Math.Clamp(rank - 1, 0, Count - 1)];
+        var rank = Math.Clamp((long)Math.Ceiling(Math.Clamp(share, 0, 1) * Count), 1, Count);
+        if (rank == 1)
+            return _smallest;
+        if (rank == Count)
+            return _largest;
+        long seen = 0;
+        for (var step = 0; step < _counts.Length; step++)
+        {
+            seen += _counts[step];
+            if (seen >= rank)
+                return step == _counts.Length - 1 ? _largest : (double)step / StepsPerUnit;
+        }
+        return _largest;
     }
 }

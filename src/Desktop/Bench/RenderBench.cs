@@ -10,7 +10,7 @@ namespace StudyHall.Desktop.Bench;
 /// The measurements of a --bench-render run, taken after a warm-up (the first frames load, compile
 /// and let the runtime recompile the hot code): the time of each frame, its draw calls, the bytes
 /// the game thread allocated (the game's step apart from the window's own work), the collections,
-/// and the peak working set. At the end the last frame's instances are drawn again bare
+/// the page faults, the peak working set and what the memory is made of at the end. At the end the last frame's instances are drawn again bare
 /// (instanced, nothing else), so the game's frame can be compared with plain drawing in the same run.
 /// </summary>
 internal sealed class RenderBench
@@ -18,8 +18,6 @@ internal sealed class RenderBench
     public const int DefaultFrames = 600;
     public const int WarmUpFrames = 120;
 
-    // Frame times are kept one by one; a run by game time gets room for this many frames a second.
-    private const int MostFramesPerSecond = 1000;
     private const int MostBareFrames = 600;
 
     private readonly WindowRenderer _renderer;
@@ -34,6 +32,11 @@ internal sealed class RenderBench
     private long _stepAllocated;
     private long _lastStepAllocated;
     private readonly FrameStats _drawCalls;
+    private long _instances;
+    private long _triangles;
+    private long _mostTriangles;
+    private ProcessUsage.Snapshot? _usageAtWarmUp;
+    private ProcessUsage.Snapshot? _usageBeforeLast;
     private readonly int[] _collectionsAtWarmUp = new int[3];
     private readonly int[] _collections = new int[3];
 
@@ -46,18 +49,12 @@ internal sealed class RenderBench
         _drawFrame = drawFrame;
         _antiAliasing = antiAliasing;
         _log = log;
-        _frames = new FrameStats(Capacity(Limits));
-        _drawCalls = new FrameStats(Capacity(Limits));
+        _frames = new FrameStats();
+        _drawCalls = new FrameStats();
     }
 
     /// <summary>How long the run lasts: --frames, --game-seconds, or <see cref="DefaultFrames"/> frames.</summary>
     public RunLimits Limits { get; }
-
-    private static int Capacity(RunLimits limits)
-    {
-        var byTime = limits.GameSeconds is { } seconds ? (long)Math.Ceiling(seconds * MostFramesPerSecond) : long.MaxValue;
-        return (int)Math.Min(Math.Min(limits.Frames ?? long.MaxValue, byTime), Array.MaxLength);
-    }
 
     private static bool Measuring(int frame) => frame > WarmUpFrames;
 
@@ -76,11 +73,16 @@ internal sealed class RenderBench
         {
             _allocatedAtWarmUp = GC.GetAllocatedBytesForCurrentThread();
             CountCollections(_collectionsAtWarmUp);
+            _usageAtWarmUp = ProcessUsage.Now();
         }
         if (Measuring(frame))
         {
             _frames.Add(Stopwatch.GetElapsedTime(_frameStart, now).TotalMilliseconds);
-            _drawCalls.Add(_renderer.DrawCalls.Total);
+            var counter = _renderer.DrawCalls;
+            _drawCalls.Add(counter.Total);
+            _instances += counter.Instances;
+            _triangles += counter.Triangles;
+            _mostTriangles = Math.Max(_mostTriangles, counter.Triangles);
         }
         _frameStart = now;
         // The last frame is left out of the allocation (it logs, may capture), its step with it.
@@ -92,6 +94,7 @@ internal sealed class RenderBench
         {
             _allocatedBeforeLast = GC.GetAllocatedBytesForCurrentThread();
             CountCollections(_collections);
+            _usageBeforeLast = ProcessUsage.Now();
         }
         _lastStepAllocated = 0;
     }
@@ -110,8 +113,6 @@ internal sealed class RenderBench
             _log.Warning($"bench-render: too few frames to measure (the first {WarmUpFrames} warm up)");
             return;
         }
-        if (_frames.Count < frames - WarmUpFrames)
-            _log.Warning($"bench-render: only the first {_frames.Count} measured frames were kept");
         var steadyFrames = Math.Max(1, frames - 1 - WarmUpFrames);
         var allocated = _allocatedBeforeLast - _allocatedAtWarmUp;
         var peakMb = Process.GetCurrentProcess().PeakWorkingSet64 / (1024.0 * 1024.0);
@@ -120,11 +121,20 @@ internal sealed class RenderBench
         _log.Info($"bench-render: fps mean {1000.0 / mean:0.0}, median {1000.0 / _frames.Percentile(0.5):0.0}; "
             + $"frame mean {mean:0.00} ms, p50 {_frames.Percentile(0.5):0.00} ms, p95 {_frames.Percentile(0.95):0.00} ms, "
             + $"p99 {_frames.Percentile(0.99):0.00} ms, max {_frames.Percentile(1):0.00} ms");
-        _log.Info($"bench-render: draw calls per frame mean {_drawCalls.Mean():0.0}, p99 {_drawCalls.Percentile(0.99):0}, max {_drawCalls.Percentile(1):0}");
+        _log.Info($"bench-render: draw calls per frame mean {_drawCalls.Mean():0.0}, p99 {_drawCalls.Percentile(0.99):0}, max {_drawCalls.Percentile(1):0}; "
+            + $"instances per frame mean {(double)_instances / _frames.Count:0}; triangles per frame mean {(double)_triangles / _frames.Count:0}, max {_mostTriangles}");
+
         _log.Info($"bench-render: allocated {(double)allocated / steadyFrames:0.0} B/frame on the game thread "
             + $"(game step {(double)_stepAllocated / steadyFrames:0.0}, window {(double)(allocated - _stepAllocated) / steadyFrames:0.0}); "
             + $"collections gen0 {_collections[0] - _collectionsAtWarmUp[0]}, gen1 {_collections[1] - _collectionsAtWarmUp[1]}, gen2 {_collections[2] - _collectionsAtWarmUp[2]}; "
             + $"peak working set {peakMb:0} MB");
+        if (_usageAtWarmUp is { } start && _usageBeforeLast is { } end)
+        {
+            _log.Info($"bench-render: per frame: page faults {(double)(end.MinorFaults - start.MinorFaults) / steadyFrames:0.0}, "
+                + $"processor time {(end.Seconds - start.Seconds) * 1000 / steadyFrames:0.00} ms in all threads, {(end.ThreadSeconds - start.ThreadSeconds) * 1000 / steadyFrames:0.00} ms on the game thread");
+        }
+        if (MemoryBreakdown.Describe() is { } memory)
+            _log.Info($"bench-render: memory at the end: {memory}");
         ReportBareRatio();
     }
 
@@ -169,12 +179,12 @@ internal sealed class RenderBench
 
     private FrameStats TimeFrames(ShapeBatch shapes, int count)
     {
-        var times = new FrameStats(count);
+        var times = new FrameStats();
         var frameStart = Stopwatch.GetTimestamp();
         for (var i = 0; i < count + WarmUpFrames; i++)
         {
             _renderer.BeginFrame(_scene.View, _scene.Background);
-            shapes.Flush(_renderer.Meshes);
+            _renderer.DrawShapes(shapes);
             _renderer.Begin2D();
             _renderer.EndFrame();
             var now = Stopwatch.GetTimestamp();

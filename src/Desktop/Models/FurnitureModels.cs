@@ -15,6 +15,10 @@ internal static class FurnitureModels
     /// <summary>The front edge of a sofa's seat, the same as a chair's: a seated student's knees are just beyond it.</summary>
     public const float SofaFront = 0.18f;
 
+    // How far a part that meets another in one plane is set back from it: the depth buffer cannot
+    // tell two faces in one plane apart (they flicker), and a few millimetres cannot be seen.
+    private const float Inset = 0.003f;
+
     /// <summary>Variant 0: a double school desk; 1: the low table in front of a sofa.</summary>
     public static IModel Desk() => new VariantModel(Table(1.1f, 0.6f, Palette.WoodLight, Palette.Metal, panel: true), Table(1f, 0.5f, Palette.Wood, Palette.WoodDark, panel: false));
 
@@ -22,7 +26,7 @@ internal static class FurnitureModels
     {
         var p = new PartList(Rig.Single).Box(new(0f, DeskHeight - 0.02f, 0f), new(width, 0.04f, depth), top);
         if (panel)
-            p.Box(new(0f, DeskHeight - 0.1f, depth / 2f - 0.04f), new(width - 0.08f, 0.12f, 0.02f), Palette.Wood);
+            p.Box(new(0f, DeskHeight - 0.101f, depth / 2f - 0.045f), new(width - 0.08f, 0.118f, 0.02f), Palette.Wood);
         foreach (var x in new[] { -width / 2f + 0.05f, width / 2f - 0.05f })
         {
             foreach (var z in new[] { -depth / 2f + 0.05f, depth / 2f - 0.05f })
@@ -36,7 +40,7 @@ internal static class FurnitureModels
         const float seat = HumanPoser.SeatHeight;
         var p = new PartList(Rig.Single)
             .Box(new(0f, seat - 0.02f, 0f), new(0.42f, 0.04f, 0.38f), Palette.ChairSeat)
-            .Box(new(0f, seat + 0.17f, -0.17f), new(0.42f, 0.22f, 0.03f), Palette.ChairSeat);
+            .Box(new(0f, seat + 0.17f, -0.17f), new(0.42f, 0.22f, 0.024f), Palette.ChairSeat);
         foreach (var x in new[] { -0.18f, 0.18f })
         {
             p.Box(new(x, (seat - 0.04f) / 2f, 0.16f), new(0.03f, seat - 0.04f, 0.03f), Palette.Metal)
@@ -55,8 +59,8 @@ internal static class FurnitureModels
         var p = new PartList(Rig.Single)
             .Box(new(0f, 0.12f, (back + front) / 2f), new(1.6f, 0.18f, front - back), Palette.SofaFabric)
             .Box(new(0f, 0.42f, (back + rest) / 2f), new(1.6f, 0.5f, rest - back), Palette.SofaFabric)
-            .Box(new(-0.37f, 0.24f, (rest + front) / 2f), new(0.72f, 0.08f, front - rest), Palette.SofaCushion)
-            .Box(new(0.37f, 0.24f, (rest + front) / 2f), new(0.72f, 0.08f, front - rest), Palette.SofaCushion);
+            .Box(new(-0.37f, 0.24f, (rest + front - Inset) / 2f), new(0.72f, 0.08f, front - Inset - rest), Palette.SofaCushion)
+            .Box(new(0.37f, 0.24f, (rest + front - Inset) / 2f), new(0.72f, 0.08f, front - Inset - rest), Palette.SofaCushion);
         foreach (var x in new[] { -0.76f, 0.76f })
         {
             p.Box(new(x, 0.24f, (back + front) / 2f), new(0.14f, 0.36f, front - back), Palette.SofaFabric)
@@ -70,8 +74,9 @@ internal static class FurnitureModels
     public static IModel Bookshelf()
     {
         const float width = 2f, height = 1.9f, depth = 0.45f;
+        // The back board sits inside the frame and a little behind it, so no two faces share a plane.
         var p = new PartList(Rig.Single)
-            .Box(new(0f, height / 2f, depth / 2f - 0.02f), new(width, height, 0.04f), Palette.WoodDark)
+            .Box(new(0f, height / 2f, depth / 2f - 0.02f + Inset), new(width - 2f * Inset, height - 2f * Inset, 0.04f), Palette.WoodDark)
             .Box(new(-width / 2f + 0.03f, height / 2f, 0f), new(0.06f, height, depth), Palette.Wood)
             .Box(new(width / 2f - 0.03f, height / 2f, 0f), new(0.06f, height, depth), Palette.Wood)
             .Box(new(0f, height - 0.03f, 0f), new(width, 0.06f, depth), Palette.Wood);
@@ -86,7 +91,9 @@ internal static class FurnitureModels
                 var tall = 0.28f + (n * 53 % 7) * 0.018f;
                 var cover = Palette.BookCovers[n * 5 % Palette.BookCovers.Length];
                 var lean = n % 9 == 4 ? 9f : 0f;
-                p.Box(new(x + thick / 2f, y + tall / 2f, -0.03f), new(thick, tall, 0.3f), cover, euler: new Vector3(0f, 0f, -lean));
+                // A leaning book cuts into its neighbours: a little shallower, its covers do not share theirs.
+                var deep = lean > 0f ? 0.3f - 2f * Inset : 0.3f;
+                p.Box(new(x + thick / 2f, y + tall / 2f, -0.03f), new(thick, tall, deep), cover, euler: new Vector3(0f, 0f, -lean));
                 x += thick + 0.01f;
                 n++;
             }
@@ -149,7 +156,7 @@ internal static class FurnitureModels
         var p = new PartList(Rig.Single)
             .Cylinder(new(0f, 0.32f, 0f), new(0.5f, 0.64f, 0.5f), Palette.Bin)
             .Torus(new(0f, 0.64f, 0f), new(0.56f, 0.56f, 0.12f), Palette.BinDark, euler: new Vector3(90f, 0f, 0f))
-            .Cylinder(new(0f, 0.635f, 0f), new(0.44f, 0.01f, 0.44f), Palette.Ink)
+            .Cylinder(new(0f, 0.635f + Inset, 0f), new(0.44f, 0.01f, 0.44f), Palette.Ink)
             .Box(new(0f, 0.34f, -0.25f), new(0.18f, 0.18f, 0.01f), Palette.White);
         return new RiggedModel(Rig.Single, p.ToArray(), shadowRadius: 0.32f);
     }

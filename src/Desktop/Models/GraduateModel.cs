@@ -12,7 +12,7 @@ internal static class GraduateModel
         var parts = PersonBody.Add(new PartList(Rig.Human), look);
         // The gown flares from the chest to below the knees; the legs swing under it.
         parts.Cone(new(0f, 0.78f, 0f), new(0.56f, 0.62f, 0.42f), Palette.Gown, Bone.Torso)
-            .Box(new(0f, 1.3f, 0.06f), new(0.3f, 0.06f, 0.14f), Palette.GownTrim, Bone.Torso)
+            .Box(new(0f, 1.3025f, 0.06f), new(0.3f, 0.065f, 0.14f), Palette.GownTrim, Bone.Torso)
             .Pair(Primitive.Cube, new(0.1f, 1.14f, 0.113f), new(0.05f, 0.34f, 0.01f), Palette.GownTrim, Bone.Torso, Bone.Torso);
         if (female)
             PersonBody.LongHair(parts, look.Hair);

@@ -16,7 +16,7 @@ internal static class StudentModel
         var look = new PersonLook(Palette.StudentShirts[variant], Palette.StudentTrousers[variant], Palette.StudentSkin[variant], Palette.StudentHair[variant]);
         var parts = PersonBody.Add(new PartList(Rig.Human), look, trousers: !female);
         // A white collar reads as a school shirt.
-        parts.Box(new(0f, 1.32f, 0.07f), new(0.2f, 0.05f, 0.08f), Palette.White, Bone.Torso);
+        parts.Box(new(0f, 1.32f, 0.075f), new(0.2f, 0.05f, 0.08f), Palette.White, Bone.Torso);
         if (female)
         {
             parts.Cone(new(0f, 0.78f, 0f), new(0.5f, 0.34f, 0.36f), look.Bottom, Bone.Torso);

@@ -7,4 +7,7 @@ internal interface IInstanceDrawer
 {
     /// <param name="instances">Packed as <see cref="InstancePacking"/> packs them.</param>
     void DrawInstances(MeshSlot mesh, ReadOnlySpan<Matrix4x4> instances, InstancePass pass);
+
+    /// <summary>Hands what has been drawn so far to the rasteriser, which starts on it while the next draws are set up.</summary>
+    void Submit();
 }

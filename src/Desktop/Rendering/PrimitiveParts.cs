@@ -3,8 +3,8 @@ using System.Numerics;
 namespace StudyHall.Desktop.Rendering;
 
 /// <summary>
-/// How each primitive is made of the GPU meshes, as raylib generates them: cylinders and cones are
-/// built up from y = 0 and shifted onto their centre, the torus is scaled to an outer diameter of 1,
+/// How each primitive is made of the GPU meshes: cylinders, cones and spheres are built centred (see
+/// <see cref="RoundMesh"/>), raylib's torus is scaled to an outer diameter of 1,
 /// the quad is the plane turned upright, and a capsule (raylib 5.5 has no capsule mesh) is a
 /// cylinder between two spheres.
 /// </summary>
@@ -24,12 +24,11 @@ internal static class PrimitiveParts
 
     private static PrimitivePart[][] Build()
     {
-        var down = Matrix4x4.CreateTranslation(0f, -0.5f, 0f);
         var table = new PrimitivePart[Enum.GetValues<Primitive>().Length][];
         table[(int)Primitive.Cube] = [new(MeshSlot.Cube, Matrix4x4.Identity)];
         table[(int)Primitive.Sphere] = [new(MeshSlot.Sphere, Matrix4x4.Identity)];
-        table[(int)Primitive.Cylinder] = [new(MeshSlot.Cylinder, down)];
-        table[(int)Primitive.Cone] = [new(MeshSlot.Cone, down)];
+        table[(int)Primitive.Cylinder] = [new(MeshSlot.Cylinder, Matrix4x4.Identity)];
+        table[(int)Primitive.Cone] = [new(MeshSlot.Cone, Matrix4x4.Identity)];
         table[(int)Primitive.Plane] = [new(MeshSlot.Plane, Matrix4x4.Identity)];
         table[(int)Primitive.Disc] = [new(MeshSlot.Disc, Matrix4x4.Identity)];
         table[(int)Primitive.Quad] = [new(MeshSlot.Plane, Matrix4x4.CreateRotationX(-MathF.PI / 2f))];
@@ -37,7 +36,7 @@ internal static class PrimitiveParts
         table[(int)Primitive.Torus] = [new(MeshSlot.Torus, Matrix4x4.CreateScale(1f / 1.3f))];
         table[(int)Primitive.Capsule] =
         [
-            new(MeshSlot.Cylinder, down),
+            new(MeshSlot.Cylinder, Matrix4x4.Identity),
             new(MeshSlot.Sphere, Matrix4x4.CreateTranslation(0f, 0.5f, 0f)),
             new(MeshSlot.Sphere, Matrix4x4.CreateTranslation(0f, -0.5f, 0f)),
         ];

@@ -7,8 +7,10 @@ namespace StudyHall.Desktop.Rendering;
 /// Collects a frame's shapes so that each GPU mesh is drawn once per pass, whatever the room holds.
 /// Opaque shapes go into one list per mesh (their order among themselves is kept); blob shadows into
 /// a list of their own; see-through shapes keep the exact order they came in, as runs of the same
-/// mesh, since blending depends on it. <see cref="Flush"/> draws the solids, then the shadows (which
-/// write no depth and must not hide what stands on them), then the see-through shapes over it all.
+/// mesh, since blending depends on it. <see cref="Flush"/> draws the solid boxes first (the floor,
+/// walls and furniture: most of the pixels) and hands them to the rasteriser, which fills them while
+/// the round solids are set up; then the shadows (which write no depth and must not hide what stands
+/// on them), then the see-through shapes over it all.
 /// Fully transparent shapes are left out. Nothing is allocated once the lists have grown to the
 /// room's size. Once given the frame's view, shapes wholly outside it are left out, and round
 /// meshes small on screen are drawn from their coarser versions (<see cref="MeshDetail"/>).
@@ -106,10 +108,13 @@ internal sealed class ShapeBatch : IShapeSink
     /// <summary>Draws everything collected, in pass order; the shapes stay until <see cref="Clear"/>.</summary>
     public void Flush(IInstanceDrawer drawer)
     {
+        // The boxes come first (the cube is mesh 0).
         for (var mesh = 0; mesh < _solid.Length; mesh++)
         {
             if (_solid[mesh].Count > 0)
                 drawer.DrawInstances((MeshSlot)mesh, _solid[mesh].Items, InstancePass.Solid);
+            if ((MeshSlot)mesh == MeshSlot.Cube)
+                drawer.Submit();
         }
         if (_shadows.Count > 0)
             drawer.DrawInstances(MeshSlot.Plane, _shadows.Items, InstancePass.Shadow);

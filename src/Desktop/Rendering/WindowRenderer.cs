@@ -7,9 +7,9 @@ using Log = StudyHall.Engine.Log;
 namespace StudyHall.Desktop.Rendering;
 
 /// <summary>
-/// Owns the GPU resources of the window (shader, meshes, fonts, raylib's batch) and frames one
-/// picture: <see cref="BeginFrame"/> opens the 3D pass and empties <see cref="Shapes"/>,
-/// <see cref="DrawShapes"/> draws what was collected there (each mesh once per pass),
+/// Owns the GPU resources of the window (shaders, meshes, fonts, raylib's batch) and frames one
+/// picture: <see cref="BeginFrame"/> clears, opens the 3D pass and empties <see cref="Shapes"/>,
+/// <see cref="DrawShapes()"/> draws what was collected there (each mesh once per pass),
 /// <see cref="Begin2D"/> switches to screen space, <see cref="EndFrame"/> presents.
 /// <see cref="DrawCalls"/> counts the frame's draws. Needs an open window.
 /// </summary>
@@ -19,19 +19,21 @@ internal sealed class WindowRenderer : IDisposable
     public static readonly Vector3 DefaultLightColor = new(0.62f, 0.6f, 0.55f);
     public static readonly Vector3 DefaultAmbient = new(0.48f, 0.5f, 0.56f);
 
-    private WindowRenderer(LitShader shader, FontSet fonts)
+    private readonly LitShader[] _shaders;
+    private readonly GlCommands _gl = new();
+
+    private WindowRenderer(LitShader[] shaders, FontSet fonts)
     {
-        Shader = shader;
+        _shaders = shaders;
         Fonts = fonts;
         Batch = new CountedRenderBatch(DrawCalls);
-        Meshes = new MeshCache(shader, DrawCalls);
+        Meshes = new MeshCache(shaders, DrawCalls, _gl);
         Shadows = new BlobShadow(Shapes);
         Canvas = new Canvas2D(Batch);
         Labels = new WorldLabels(Canvas);
-        shader.SetLight(DefaultLightDirection, DefaultLightColor, DefaultAmbient);
+        foreach (var shader in shaders)
+            shader.SetLight(DefaultLightDirection, DefaultLightColor, DefaultAmbient);
     }
-
-    public LitShader Shader { get; }
 
     public MeshCache Meshes { get; }
 
@@ -55,20 +57,27 @@ internal sealed class WindowRenderer : IDisposable
 
     public int Height => GetScreenHeight();
 
-    /// <summary>Loads everything the renderer draws with; null (and an error logged) when the shader fails.</summary>
-    [SuppressMessage("Reliability", "CA2000", Justification = "The renderer takes the shader; loading the fonts falls back to the built-in one rather than throw.")]
+    /// <summary>Loads everything the renderer draws with; null (and an error logged) when a shader fails.</summary>
+    [SuppressMessage("Reliability", "CA2000", Justification = "The renderer takes the shaders; loading the fonts falls back to the built-in one rather than throw.")]
     public static WindowRenderer? Create(Log log)
     {
-        var shader = LitShader.Load();
-        if (shader is null)
+        var kinds = Enum.GetValues<ShaderKind>();
+        var shaders = new LitShader[kinds.Length];
+        foreach (var kind in kinds)
         {
-            log.Error("the lighting shader did not compile");
-            return null;
+            if (LitShader.Load(kind) is not { } shader)
+            {
+                log.Error($"the lighting shader ({kind}) did not compile");
+                foreach (var loaded in shaders)
+                    loaded?.Dispose();
+                return null;
+            }
+            shaders[(int)kind] = shader;
         }
         var fonts = FontSet.Load(log);
         if (!ShapesTexture.UseFontAtlas(fonts.Bold))
             log.Info("the bold font's atlas has no white corner; interface shapes keep raylib's own texture");
-        return new WindowRenderer(shader, fonts);
+        return new WindowRenderer(shaders, fonts);
     }
 
     /// <summary>Clears the window and opens the 3D pass with exactly the matrices of <paramref name="view"/>.</summary>
@@ -77,8 +86,10 @@ internal sealed class WindowRenderer : IDisposable
         DrawCalls.StartFrame();
         Shapes.Clear();
         Shapes.SetView(view);
+        Meshes.StartFrame();
         BeginDrawing();
-        ClearBackground(background);
+        Rlgl.ClearColor(background.R, background.G, background.B, background.A);
+        _gl.ClearAll();
         Labels.SetView(view);
         // As BeginMode3D does, but with our own projection, so the clip planes and the engine's
         // own screen projection are exactly what is drawn.
@@ -94,7 +105,14 @@ internal sealed class WindowRenderer : IDisposable
     }
 
     /// <summary>Draws the shapes collected since <see cref="BeginFrame"/>: solids, shadows, then see-through ones.</summary>
-    public void DrawShapes() => Shapes.Flush(Meshes);
+    public void DrawShapes() => DrawShapes(Shapes);
+
+    /// <summary>Draws <paramref name="shapes"/> (the frame's own, or a copy for the bare-drawing benchmark).</summary>
+    public void DrawShapes(ShapeBatch shapes)
+    {
+        shapes.Flush(Meshes);
+        Meshes.EndPasses();
+    }
 
     /// <summary>Closes the 3D pass; what follows is drawn in window pixels.</summary>
     public void Begin2D()
@@ -115,6 +133,7 @@ internal sealed class WindowRenderer : IDisposable
         Batch.Dispose();
         ShapesTexture.Reset();
         Fonts.Dispose();
-        Shader.Dispose();
+        foreach (var shader in _shaders)
+            shader.Dispose();
     }
 }

@@ -61,21 +61,22 @@ public sealed class RunTests : IDisposable
     [Fact]
     public void BenchFramesGiveMeanAndNearestRankPercentiles()
     {
-        var stats = new FrameStats(4);
-        foreach (var ms in new[] { 4.0, 1.0, 3.0, 2.0, 100.0 })
-            stats.Add(ms); // the fifth does not fit and is dropped
+        var stats = new FrameStats();
+        foreach (var ms in new[] { 4.0, 1.0, 3.0, 2.0, 100.0, 2.004, 2.006 })
+            stats.Add(ms);
 
-        Assert.Equal(4, stats.Count);
-        Assert.Equal(2.5, stats.Mean());
-        Assert.Equal(2.0, stats.Percentile(0.5));
-        Assert.Equal(4.0, stats.Percentile(0.95));
+        Assert.Equal(7, stats.Count);
+        Assert.Equal(114.01 / 7, stats.Mean(), 9);
+        Assert.Equal(2.01, stats.Percentile(0.5)); // 2.006, to the hundredth
+        Assert.Equal(4.0, stats.Percentile(0.8));
+        Assert.Equal(100.0, stats.Percentile(0.95));
         Assert.Equal(1.0, stats.Percentile(0));
     }
 
     [Fact]
     public void BenchFiguresStayRightWhenFramesComeAfterAPercentileWasRead()
     {
-        var stats = new FrameStats(8);
+        var stats = new FrameStats();
         foreach (var ms in new[] { 5.0, 1.0, 3.0 })
             stats.Add(ms);
         Assert.Equal(3.0, stats.Percentile(0.5));

@@ -62,6 +62,23 @@ public sealed class ShapeBatchTests
         Assert.Equal([1f, 2f, 3f, 4f], seeThrough.Select(m => m.M14));
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void TheBoxesAreHandedToTheRasteriserBeforeTheRoundSolidsAreDrawn(bool withBoxes)
+    {
+        _batch.Shape(Primitive.Sphere, Matrix4x4.Identity, Red);
+        if (withBoxes)
+            _batch.Shape(Primitive.Cube, Matrix4x4.CreateScale(20f, 0.2f, 30f), Red);
+        _batch.Shape(Primitive.Cylinder, Matrix4x4.Identity, Red);
+
+        _batch.Flush(_drawer);
+
+        var boxes = withBoxes ? 1 : 0;
+        Assert.Equal(withBoxes ? [MeshSlot.Cube, MeshSlot.Sphere, MeshSlot.Cylinder] : [MeshSlot.Sphere, MeshSlot.Cylinder], _drawer.Draws.Select(d => d.Mesh));
+        Assert.Equal([boxes], _drawer.Submits);
+    }
+
     [Fact]
     public void ACapsuleIsACylinderBetweenTwoSpheres()
     {
@@ -71,8 +88,7 @@ public sealed class ShapeBatchTests
 
         var cylinder = Assert.Single(_drawer.Draws, d => d.Mesh == MeshSlot.Cylinder).Instances.Single();
         var spheres = Assert.Single(_drawer.Draws, d => d.Mesh == MeshSlot.Sphere).Instances;
-        // raylib's cylinder starts at its base: half a unit down, scaled by 0.5.
-        Assert.Equal(0.75f, cylinder.M24, 5);
+        Assert.Equal(1f, cylinder.M24, 5);
         Assert.Equal([1.25f, 0.75f], spheres.Select(m => m.M24));
     }
 
@@ -95,7 +111,7 @@ public sealed class ShapeBatchTests
         _batch.Flush(_drawer);
 
         Assert.Equal(
-            [MeshSlot.Cube, MeshSlot.Sphere, MeshSlot.SphereMedium, MeshSlot.SphereSmall, MeshSlot.SphereTiny, MeshSlot.CylinderTiny],
+            [MeshSlot.Cube, MeshSlot.Sphere, MeshSlot.Sphere16, MeshSlot.Sphere10, MeshSlot.Sphere6, MeshSlot.Cylinder6],
             _drawer.Draws.Select(d => d.Mesh));
         Assert.All(_drawer.Draws, d => Assert.Single(d.Instances));
         // The cube drawn is the one in front (instances are placed in OpenGL's mirrored z).
@@ -175,5 +191,9 @@ public sealed class ShapeBatchTests
         public long Instances { get; private set; }
 
         public void DrawInstances(MeshSlot mesh, ReadOnlySpan<Matrix4x4> instances, InstancePass pass) => Instances += instances.Length;
+
+        public void Submit()
+        {
+        }
     }
 }
