@@ -92,14 +92,14 @@ internal static class HudBuilder
     }
 
     /// <summary>How far above the bottom edge the move hint stands, in canvas units (under the teacher, over the thumb's usual place).</summary>
-    public const float HintHeight = 200f;
+    public const float HintHeight = 130f;
 
     private static readonly Vector2 HintSize = new(860f, 96f);
 
     /// <summary>The first start's line on how to move, on a dark pill near the bottom.</summary>
     private static void MoveHintLine(Scene scene, GameObject panel)
     {
-        var hint = Pill(scene, panel.Transform, "MoveHint", HintSize, new Vector2(0.5f, 0f), Palette.HintBacking, out var backing);
+        var hint = Pill(scene, panel.Transform, "MoveHint", HintSize, new Vector2(0.5f, 0f), Palette.HudPanel, out var backing);
         hint.AnchoredPosition = new Vector2(0f, HintHeight);
         var text = PillText(scene, hint, "MoveHintText", 52f, Palette.HudText, Palette.HintOutline);
         text.Value = MoveHint.PointerAndKeys;

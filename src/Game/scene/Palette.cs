@@ -27,7 +27,6 @@ internal static class Palette
     public static readonly Color Banner = Color.FromHex("#FF7A1A");
     public static readonly Color BannerText = Color.FromHex("#FFFFFF");
     public static readonly Color BannerOutline = Color.FromHex("#7A2E00");
-    public static readonly Color HintBacking = new(0.1f, 0.12f, 0.16f, 0.62f);
     public static readonly Color HintOutline = Color.FromHex("#14181F");
     public static readonly Color TutorialLine = Color.FromHex("#FFFFFF");
     public static readonly Color Guide = Color.FromHex("#FFE14D");
