@@ -6,9 +6,10 @@ namespace StudyHall.Desktop.App;
 
 /// <summary>
 /// Carries out in the real window what <see cref="WindowControls"/> decided: the window follows the
-/// fullscreen setting, the sound bank the sound settings, the menu clicks, a progress reset
-/// loads the scene afresh in the running game, and "Save a replay" saves the game so far. With <c>--open-menu</c> the menu opens once the game
-/// has run its first frame, so the picture behind it is the game's.
+/// fullscreen setting, the sound bank (and its music, fed every frame) the sound settings, the menu
+/// clicks, a progress reset loads the scene afresh in the running game, and "Save a replay" saves
+/// the game so far. With <c>--open-menu</c> the menu opens once the game has run its first frame,
+/// so the picture behind it is the game's.
 /// </summary>
 internal sealed class WindowActions
 {
@@ -54,6 +55,7 @@ internal sealed class WindowActions
         // After the sound settings, so turning the sound on is heard and turning it off is not.
         if (commands.MenuClick)
             _sounds.OnCue(SoundCue.MenuClick);
+        _sounds.Update();
     }
 
     private void ApplySound()
@@ -61,5 +63,6 @@ internal sealed class WindowActions
         var settings = _session.Settings;
         _sounds.Muted = !settings.Sound;
         _sounds.Volume = settings.Volume / (float)Engine.PlayerSettings.MaxVolume;
+        _sounds.MusicVolume = settings.MusicVolume / (float)Engine.PlayerSettings.MaxVolume;
     }
 }

@@ -7,7 +7,8 @@ namespace StudyHall.Desktop.App;
 
 /// <summary>
 /// The window's own keys and events, apart from the game's input: the settings' shortcuts (F11
-/// fullscreen, M mute: see the menu's table) and the pause. Esc or the pad's Start opens the pause
+/// fullscreen, M mute: see the menu's table), the zoom while playing (the mouse wheel, + and -, the
+/// pad's shoulder buttons, stepping the menu's zoom row) and the pause. Esc or the pad's Start opens the pause
 /// menu, which then takes the keys, the pad and the pointer; losing focus or being minimised shows
 /// the "Paused" card, which any click, Esc or pad button leaves (the menu, once open, stays open).
 /// Going into the pause writes out the store: a paused game is not stepped, so its changes would
@@ -22,6 +23,8 @@ internal sealed class WindowControls
     private readonly PlayerSettings _settings;
     private readonly Log? _log;
     private readonly MenuInputReader _reader;
+    private readonly ZoomInput _zoom;
+    private readonly SettingItem? _zoomRow;
     private bool _wasFocused = true;
 
     public WindowControls(IInputDevice device, KeyPresses presses, IKeyValueStore store, PlayerSettings settings, Log? log = null, MenuTable? table = null)
@@ -33,6 +36,8 @@ internal sealed class WindowControls
         _reader = new MenuInputReader(device, presses);
         Menu = new PauseMenu(settings, table);
         Layout = new PauseMenuLayout(Menu.Table);
+        _zoom = new ZoomInput(device, presses);
+        _zoomRow = Menu.Table.Settings.FirstOrDefault(s => s.Key == PauseMenuRows.ZoomKey);
     }
 
     public PauseState Pause { get; } = new();
@@ -70,6 +75,10 @@ internal sealed class WindowControls
         else if (Pause.View == PauseView.Menu)
             commands = MenuFrame(input);
 
+        // Read every frame, so a turn of the wheel while paused does not zoom once play goes on.
+        var zoom = _zoom.Read();
+        if (Pause.View == PauseView.None && zoom != 0)
+            Zoom(zoom);
         commands = Shortcuts(commands);
         NotePause(wasPaused);
         return commands;
@@ -134,6 +143,12 @@ internal sealed class WindowControls
             commands = Following(commands, toggle);
         }
         return commands;
+    }
+
+    private void Zoom(int steps)
+    {
+        if (_zoomRow is not null && _zoomRow.Adjust(_settings, steps))
+            Save(_zoomRow);
     }
 
     /// <summary>Adds what the window must do after <paramref name="setting"/> changed.</summary>

@@ -56,6 +56,9 @@ internal static class WindowRunner
         if (renderer is null)
             return DesktopApp.FailureExitCode;
         using var sounds = SoundBank.Open(log);
+        // For this run only: the stored setting stays, unless the player zooms.
+        if (options.Zoom is { } zoom)
+            session.Settings.Zoom = zoom;
         var loop = new WindowLoop(options, session, renderer, new ModelLibrary(), capture, sounds, stop, antiAliasing);
         return loop.Run();
     }

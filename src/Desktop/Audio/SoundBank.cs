@@ -9,8 +9,9 @@ namespace StudyHall.Desktop.Audio;
 /// Plays the cues through the audio device. Each cue has a few voices (aliases of one sound), taken
 /// in turn, so a cue that comes again while it still rings layers over itself instead of cutting
 /// itself off. Without a device the game stays silent (one info line says so). <see cref="Muted"/>
-/// and <see cref="Volume"/> follow the player's sound settings; fast repeats are already thinned
-/// out by <see cref="SoundCues"/>.
+/// and <see cref="Volume"/> follow the player's sound settings and apply to the music as well
+/// (<see cref="MusicVolume"/> is the music's own share); fast repeats are already thinned out by
+/// <see cref="SoundCues"/>. The music is made on a worker at start and joins when it is ready.
 /// </summary>
 internal sealed unsafe class SoundBank : ICueSink, IDisposable
 {
@@ -20,16 +21,40 @@ internal sealed unsafe class SoundBank : ICueSink, IDisposable
     private readonly Sound[][] _voices;
     private readonly int[] _next;
     private readonly bool _ready;
+    private readonly Task<byte[]>? _musicMaking;
+    private readonly MusicLoop _music = new();
+    private RaylibMusic? _stream;
     private float _volume = 1f;
+    private bool _muted;
 
     private SoundBank(Sound[][] voices, bool ready)
     {
         _voices = voices;
         _next = new int[voices.Length];
         _ready = ready;
+        if (ready)
+            _musicMaking = Task.Run(() => MusicSynth.Wav(MusicSynth.Make()));
     }
 
-    public bool Muted { get; set; }
+    public bool Muted
+    {
+        get => _muted;
+        set
+        {
+            _muted = value;
+            _music.Muted = value;
+        }
+    }
+
+    /// <summary>0..1: the music's share of its own loudness, under <see cref="Volume"/>.</summary>
+    public float MusicVolume
+    {
+        get => _music.Volume;
+        set => _music.Volume = value;
+    }
+
+    /// <summary>Whether the music sounds now.</summary>
+    public bool MusicPlaying => _music.IsPlaying;
 
     /// <summary>0..1 of every sound's own loudness (the device's master volume).</summary>
     public float Volume
@@ -70,6 +95,18 @@ internal sealed unsafe class SoundBank : ICueSink, IDisposable
         return new SoundBank(voices, ready: true);
     }
 
+    /// <summary>Once a frame: the music joins once made, follows the settings and keeps its stream fed.</summary>
+    public void Update()
+    {
+        if (_stream is null && _musicMaking is { IsCompletedSuccessfully: true } made)
+        {
+            _stream = RaylibMusic.Open(made.Result);
+            if (_stream is not null)
+                _music.Attach(_stream);
+        }
+        _music.Update();
+    }
+
     /// <summary>Plays <paramref name="cue"/> at its own pitch.</summary>
     public void OnCue(SoundCue cue) => OnCue(cue, 1f);
 
@@ -91,6 +128,7 @@ internal sealed unsafe class SoundBank : ICueSink, IDisposable
     {
         if (!_ready)
             return;
+        _stream?.Dispose();
         foreach (var set in _voices)
         {
             // Aliases share the source's samples: they go first.

@@ -22,6 +22,12 @@ public enum SoundCue
     /// <summary>One of the big unlocks (the class door, the calculator station, a new row): a fuller chord.</summary>
     BigUnlock,
 
+    /// <summary>A student graduated: two bright notes up.</summary>
+    StudentGraduated,
+
+    /// <summary>A graduate's money came down on the desk: a soft papery thump with a little clink.</summary>
+    MoneyLanded,
+
     /// <summary>The pause menu moved its highlight or chose something.</summary>
     MenuClick,
 }

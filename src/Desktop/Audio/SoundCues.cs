@@ -6,7 +6,7 @@ namespace StudyHall.Desktop.Audio;
 /// <summary>
 /// Turns what happens in the game into cues, once a frame. What was paid off comes from the game's
 /// feedback events (a chime for a seat, a fuller chord for the class door, the station and a new
-/// row); the rest has no event and is watched in the teacher's public fields: the money going up (a
+/// row), and so do a student graduating and its money landing on the desk; the rest has no event and is watched in the teacher's public fields: the money going up (a
 /// coin tick per counted step) or down (a payment step), the carried count going up (picked up) or
 /// down (handed over). Fast repeats are thinned to a few a second, and <see cref="CuePitch"/> varies
 /// the pitch of each play.
@@ -16,6 +16,9 @@ internal sealed class SoundCues(ICueSink sink, CuePitch? pitch = null)
     public const float CoinTickGap = 0.06f;
     public const float PaymentGap = 0.09f;
     public const float PropGap = 0.05f;
+
+    /// <summary>Several students graduating or several seats' money landing at once make one sound.</summary>
+    public const float SeatGap = 0.15f;
 
     private readonly CuePitch _pitch = pitch ?? new CuePitch();
     private readonly double[] _lastPlayed = new double[Enum.GetValues<SoundCue>().Length];
@@ -67,11 +70,19 @@ internal sealed class SoundCues(ICueSink sink, CuePitch? pitch = null)
             return;
         var unlocked = false;
         var big = false;
+        var graduated = false;
+        var landed = false;
         while (feedback.Events.TryTake(out var e))
         {
             unlocked |= e.IsUnlock;
             big |= e.IsBigUnlock;
+            graduated |= e.Kind == FeedbackKind.StudentGraduated;
+            landed |= e.Kind == FeedbackKind.MoneyLanded;
         }
+        if (graduated)
+            Play(SoundCue.StudentGraduated, SeatGap, now);
+        if (landed)
+            Play(SoundCue.MoneyLanded, SeatGap, now);
         // Several unlocks in one frame still make one sound, the biggest.
         if (big)
             Play(SoundCue.BigUnlock, 0f, now);

@@ -36,6 +36,10 @@ internal static class ToneSynth
         SoundCue.Unlock => ToShorts(Arpeggio([1046.5f, 1318.5f, 1568f, 2093f], 0.085, ring: 0.35), peak: 0.45),
         // The same run from below, then the whole chord held and dying away.
         SoundCue.BigUnlock => ToShorts(Fanfare(), peak: Headroom),
+        // A fifth up, like a small cheer; under the seat's chime, which it often comes near.
+        SoundCue.StudentGraduated => ToShorts(Arpeggio([783.99f, 1174.66f], 0.09, ring: 0.3), peak: 0.3),
+        // A low thump with two small clinks on top: six bundles landing at once.
+        SoundCue.MoneyLanded => ToShorts(Landing(), peak: 0.24),
         // A soft, low tick: heard on every move through the menu, so short and quiet.
         SoundCue.MenuClick => ToShorts(Bell(0.035, [1250, 2500], decay: 171), peak: 0.2),
     };
@@ -78,6 +82,25 @@ internal static class ToneSynth
         for (var n = 0; n < notes.Length; n++)
             AddNote(mix, n * step, notes[n], ring, decay: 9);
         return Shaped(mix);
+    }
+
+    private static double[] Landing()
+    {
+        var mix = Bell(0.16, [190, 285], decay: 34);
+        AddClink(mix, (int)(0.012 * SampleRate), 2650f);
+        AddClink(mix, (int)(0.041 * SampleRate), 3180f);
+        return Shaped(mix);
+    }
+
+    /// <summary>A tiny bright strike added into <paramref name="mix"/>, dying away within a few milliseconds.</summary>
+    private static void AddClink(double[] mix, int start, float hz)
+    {
+        var length = Math.Min(SampleRate * 30 / 1000, mix.Length - start);
+        for (var i = 0; i < length; i++)
+        {
+            var time = (double)i / SampleRate;
+            mix[start + i] += 0.35 * Math.Sin(2.0 * Math.PI * hz * time) * Math.Exp(-160 * time) * Rise(i, SampleRate / 1000);
+        }
     }
 
     private static double[] Fanfare()

@@ -78,6 +78,13 @@ internal sealed class AppOptionSet
 
     public readonly Option<bool> Demo = new("--demo") { Description = "Show the model gallery instead of the classroom." };
 
+    public readonly Option<int?> Zoom = new("--zoom")
+    {
+        Description = "The camera's zoom for this run, from -2 (farthest) to 2 (closest), over the Zoom setting, which it leaves as it is.",
+        HelpName = "N",
+        CustomParser = OptionParsers.Zoom,
+    };
+
     public readonly Option<int?> Speed = new("--speed")
     {
         Description = "Run N game frames per drawn frame, so game time goes N times faster (for looking and captures, not for play).",
@@ -94,7 +101,7 @@ internal sealed class AppOptionSet
 
     public readonly Option<SweepSeeds?> AutoplaySweep = new("--autoplay-sweep")
     {
-        Description = "Let the computer play each seed headless (a count, 1-200, or 63,200) and report which reach the first calculator delivery within --game-seconds (default 1500).",
+        Description = "Play each seed headless, several at once: a count (200: seeds 1 to 200), a range (201-440) or a list (63,200). Reports which reach the first calculator delivery within --game-seconds (default 1500).",
         HelpName = "SEEDS",
         CustomParser = SweepSeeds.Parse,
     };
@@ -125,7 +132,7 @@ internal sealed class AppOptionSet
         CustomParser = OptionParsers.FilePath,
     };
 
-    public Option[] All => [DataDir, ResetProgress, Dev, Window, Fullscreen, Msaa, Seed, Frames, Capture, Headless, Autoplay, GameSeconds, BenchRender, BenchAfterSeconds, OpenMenu, Demo, Speed, CaptureMilestones, AutoplaySweep, CheckReplays, Replay, Seek, Record];
+    public Option[] All => [DataDir, ResetProgress, Dev, Window, Fullscreen, Msaa, Seed, Frames, Capture, Headless, Autoplay, GameSeconds, BenchRender, BenchAfterSeconds, OpenMenu, Demo, Zoom, Speed, CaptureMilestones, AutoplaySweep, CheckReplays, Replay, Seek, Record];
 
     public AppOptions Read(ParseResult r) => new()
     {
@@ -145,6 +152,7 @@ internal sealed class AppOptionSet
         BenchAfterSeconds = r.GetValue(BenchAfterSeconds),
         OpenMenu = r.GetValue(OpenMenu),
         Demo = r.GetValue(Demo),
+        Zoom = r.GetValue(Zoom),
         Speed = r.GetValue(Speed) ?? 1,
         CaptureMilestonesDir = r.GetValue(CaptureMilestones),
         AutoplaySweep = r.GetValue(AutoplaySweep),

@@ -22,6 +22,9 @@ internal sealed record AppOptions
 
     public int? Seed { get; init; }
 
+    /// <summary>The camera's zoom for this run (-2 farthest to 2 closest), over the stored setting, which it leaves as it is; null when not given.</summary>
+    public int? Zoom { get; init; }
+
     /// <summary>Stop after this many frames.</summary>
     public int? Frames { get; init; }
 

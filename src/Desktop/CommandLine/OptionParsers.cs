@@ -18,6 +18,16 @@ internal static class OptionParsers
 
     public const int FastestSpeed = 200;
 
+    public static int? Zoom(ArgumentResult result)
+    {
+        var text = Token(result);
+        var most = Engine.PlayerSettings.ZoomSteps;
+        if (int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var value) && value >= -most && value <= most)
+            return value;
+        result.AddError($"{OptionName(result)} expects a whole number from -{most} (farthest) to {most} (closest); got '{text}'.");
+        return null;
+    }
+
     public static int? Speed(ArgumentResult result)
     {
         var text = Token(result);

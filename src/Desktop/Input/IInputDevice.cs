@@ -17,6 +17,9 @@ internal interface IInputDevice
     /// <summary>Window pixels, origin top-left, y down.</summary>
     Vector2 MousePosition { get; }
 
+    /// <summary>How far the mouse wheel turned since the last frame, in notches (a touchpad gives fractions); up is positive.</summary>
+    float MouseWheelMove { get; }
+
     int TouchPointCount { get; }
 
     /// <summary>Window pixels, origin top-left, y down.</summary>

@@ -9,6 +9,8 @@ internal sealed class RaylibInputDevice : IInputDevice
 {
     public Vector2 MousePosition => GetMousePosition();
 
+    public float MouseWheelMove => GetMouseWheelMove();
+
     public int TouchPointCount => GetTouchPointCount();
 
     public int ScreenHeight => GetScreenHeight();

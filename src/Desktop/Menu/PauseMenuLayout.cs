@@ -20,9 +20,9 @@ internal sealed class PauseMenuLayout
     public const float PanelWidth = 880f;
     public const float Padding = 40f;
     public const float TopPadding = 28f;
-    public const float TitleHeight = 120f;
+    public const float TitleHeight = 104f;
     public const float RowHeight = 112f;
-    public const float RowGap = 10f;
+    public const float RowGap = 8f;
     public const float GroupGap = 22f;
     public const float LabelInset = 34f;
     public const float ControlInset = 30f;
@@ -40,7 +40,7 @@ internal sealed class PauseMenuLayout
 
     private const float ShortSideUnits = 1000f;
     private const float WidthShare = 0.92f;
-    private const float HeightShare = 0.82f;
+    private const float HeightShare = 0.86f;
 
     private readonly MenuTable _table;
     private readonly Rect[] _rows;

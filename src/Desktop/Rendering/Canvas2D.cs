@@ -104,22 +104,58 @@ internal sealed unsafe class Canvas2D(CountedRenderBatch batch)
         TextIn(font, text, new Rectangle(point.X, point.Y, 0f, 0f), size, color, alignment);
 
     /// <summary>Text aligned inside a window rectangle (it may overflow the rectangle; it is not wrapped).</summary>
-    public void TextIn(Font font, ReadOnlySpan<char> text, Rectangle box, float size, Color color, TextAnchor alignment)
+    public void TextIn(Font font, ReadOnlySpan<char> text, Rectangle box, float size, Color color, TextAnchor alignment) =>
+        OutlinedTextIn(font, text, box, size, color, default, alignment);
+
+    /// <summary>
+    /// Text aligned inside a window rectangle with a contrasting edge: eight copies in
+    /// <paramref name="outline"/> offset round the letters, then the letters (no edge when its alpha
+    /// is 0). Lines broken with '\n' stand one under another, each aligned on its own.
+    /// </summary>
+    public void OutlinedTextIn(Font font, ReadOnlySpan<char> text, Rectangle box, float size, Color color, Color outline, TextAnchor alignment)
     {
         if (text.IsEmpty || size <= 0f)
             return;
-        Span<byte> utf8 = stackalloc byte[Utf8Text.BufferSize];
-        Utf8Text.Encode(text, utf8);
-        fixed (byte* p = utf8)
+        var share = TextLayout.Share(alignment);
+        var lines = text.Count('\n') + 1;
+        var lineHeight = size * LineHeight;
+        var top = box.Y + ((box.Height - (lineHeight * (lines - 1)) - size) * share.Y);
+        foreach (var range in text.Split('\n'))
         {
-            var extent = MeasureTextEx(font, (sbyte*)p, size, Spacing(size));
-            var share = TextLayout.Share(alignment);
-            var topLeft = new Vector2(
-                MathF.Round(box.X + (box.Width - extent.X) * share.X),
-                MathF.Round(box.Y + (box.Height - extent.Y) * share.Y));
-            DrawTextEx(font, (sbyte*)p, topLeft, size, Spacing(size), color);
+            var line = text[range];
+            if (!line.IsEmpty)
+                Line(font, line, box, top, size, share.X, color, outline);
+            top += lineHeight;
         }
     }
+
+    /// <summary>How far apart the lines of text stand, as a share of the text's size.</summary>
+    public const float LineHeight = 1.15f;
+
+    private void Line(Font font, ReadOnlySpan<char> line, Rectangle box, float top, float size, float across, Color color, Color outline)
+    {
+        Span<byte> utf8 = stackalloc byte[Utf8Text.BufferSize];
+        Utf8Text.Encode(line, utf8);
+        fixed (byte* p = utf8)
+        {
+            var spacing = Spacing(size);
+            var extent = MeasureTextEx(font, (sbyte*)p, size, spacing);
+            var topLeft = new Vector2(MathF.Round(box.X + (box.Width - extent.X) * across), MathF.Round(top));
+            if (outline.A > 0)
+            {
+                var width = OutlineWidth(size);
+                for (var i = 0; i < 8; i++)
+                {
+                    var (sin, cos) = MathF.SinCos(i * (MathF.PI / 4f));
+                    DrawTextEx(font, (sbyte*)p, topLeft + (new Vector2(cos, sin) * width), size, spacing, outline);
+                }
+            }
+            DrawTextEx(font, (sbyte*)p, topLeft, size, spacing, color);
+        }
+    }
+
+    /// <summary>How far the edge of outlined text reaches out from its letters, in pixels.</summary>
+    public static float OutlineWidth(float size) => MathF.Max(1f, size * 0.06f);
 
     private static float Spacing(float size) => size * 0.01f;
 }

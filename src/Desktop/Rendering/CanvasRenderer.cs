@@ -184,21 +184,7 @@ internal sealed class CanvasRenderer(Canvas2D canvas, FontSet fonts, IconPainter
         var size = text.FontSize * r.PixelsPerUnit;
         // The edge fades with the letters.
         var outline = Colors.ToRaylib(text.Outline.WithAlpha(text.Outline.a * text.Color.a));
-        if (outline.A > 0)
-        {
-            // Eight copies offset round the letters make the edge.
-            var width = MathF.Max(1f, size * 0.06f);
-            for (var i = 0; i < 8; i++)
-            {
-                var angle = i * (MathF.PI / 4f);
-                var offset = new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * width;
-                var box = r.Bounds;
-                box.X += offset.X;
-                box.Y += offset.Y;
-                canvas.TextIn(font, text.Chars, box, size, outline, text.Alignment);
-            }
-        }
-        canvas.TextIn(font, text.Chars, r.Bounds, size, color, text.Alignment);
+        canvas.OutlinedTextIn(font, text.Chars, r.Bounds, size, color, outline, text.Alignment);
     }
 
     private readonly record struct ScreenRect(Vector2 Centre, Vector2 Size, float Degrees, float PixelsPerUnit)

@@ -13,6 +13,9 @@ internal sealed class FontSet : IDisposable
     public const int RegularSize = 64;
     public const int BoldSize = 128;
 
+    /// <summary>Printable ASCII and the few other characters the game's lines use (the dash of the refund notice).</summary>
+    private static readonly int[] Codepoints = [.. Enumerable.Range(32, 95), 0x2014];
+
     private readonly bool _ownsRegular;
     private readonly bool _ownsBold;
 
@@ -39,7 +42,7 @@ internal sealed class FontSet : IDisposable
     private static unsafe Font LoadFace(string fileName, int size, Log log, out bool owned)
     {
         var path = Path.Combine(AppContext.BaseDirectory, "Fonts", fileName);
-        var font = File.Exists(path) ? LoadFontEx(path, size, null!, 0) : default;
+        var font = File.Exists(path) ? LoadFontEx(path, size, Codepoints, Codepoints.Length) : default;
         if (!IsFontValid(font) || font.Texture.Id == 0)
         {
             log.Error($"font {fileName} could not be loaded from {path}; using the built-in font");

@@ -72,7 +72,10 @@ internal static class GameWindow
         WindowIcon.Apply();
         ClearWindowState(ConfigFlags.HiddenWindow);
         if (options.Fullscreen)
+        {
             ToggleBorderlessWindowed();
+            AwaitSize(monitorSize);
+        }
         // Escape belongs to the game, not to "quit".
         SetExitKey(KeyboardKey.Null);
         log.Info($"window {GetScreenWidth()}x{GetScreenHeight()}{(options.Fullscreen ? " (fullscreen)" : "")} on a {monitorSize.X}x{monitorSize.Y} monitor");
@@ -80,6 +83,21 @@ internal static class GameWindow
     }
 
     public static void Close() => CloseWindow();
+
+    /// <summary>
+    /// The size a fullscreen window takes arrives with the window's events, a moment after asking:
+    /// reads them for a little while, so the log's window line names the size the player sees.
+    /// </summary>
+    private static void AwaitSize(Vector2 size)
+    {
+        for (var i = 0; i < 20; i++)
+        {
+            PollInputEvents();
+            if (GetScreenWidth() == (int)size.X && GetScreenHeight() == (int)size.Y)
+                return;
+            Thread.Sleep(5);
+        }
+    }
 
     /// <summary>
     /// Runs <paramref name="lost"/> if the display goes away while the window is open (the X server

@@ -1,6 +1,10 @@
 namespace StudyHall.Desktop.Rendering;
 
-/// <summary>Screen size of text that stands in the world: it shrinks with distance like the objects around it.</summary>
+/// <summary>
+/// Screen size of text that stands in the world: it shrinks with distance like the objects around
+/// it, but not below a size that still reads (prices seen from a zoomed-out camera), unless it is
+/// so far that it would be a speck.
+/// </summary>
 internal static class LabelSizing
 {
     /// <summary>Closer than this the label would fill the view; it is hidden instead.</summary>
@@ -8,6 +12,18 @@ internal static class LabelSizing
 
     public const float SmallestPixels = 6f;
     public const float LargestPixels = 400f;
+
+    /// <summary>The least height that reads in a 540-pixel-wide window; wider windows scale it with their short side.</summary>
+    public const float ReadablePixels = 16f;
+
+    private const float ReadableScaleCap = 2.5f;
+
+    /// <summary>The least height a label is drawn at in a window of this size.</summary>
+    public static float Readable(int width, int height) =>
+        ReadablePixels * MathF.Min(MathF.Min(width, height) / 540f, ReadableScaleCap);
+
+    /// <summary>A label's height <paramref name="pixels"/> (as <see cref="PixelHeight(float, float, float)"/> gives it) raised to <paramref name="readable"/>; 0 stays 0.</summary>
+    public static float AtLeast(float pixels, float readable) => pixels <= 0f ? 0f : MathF.Max(pixels, readable);
 
     /// <summary>
     /// Pixel height of a label <paramref name="worldHeight"/> units tall at <paramref name="depth"/> in front of

@@ -199,6 +199,7 @@ public sealed partial class StudentController
             Transform.SetParent(StudentPool.instance.Transform, worldPositionStays: true);
 
         var seat = deskController;
+        GameFeedback.Raise(FeedbackKind.StudentGraduated, Transform.Position, subject: seat?.Transform);
         if (seat is not null)
         {
             DropBundles(seat);

@@ -12,8 +12,6 @@ namespace StudyHall.Game;
 internal static class FeedbackBuilder
 {
     private static readonly Vector2 BannerSize = new(700f, 150f);
-    /// <summary>The gap between the HUD's top band and the banner, in canvas units.</summary>
-    private const float BannerGap = 30f;
 
     public static GameFeedback Build(Scene scene, MainPanel hud, CameraFollow follow)
     {
@@ -39,32 +37,20 @@ internal static class FeedbackBuilder
         var refund = root.AddComponent<RefundNotice>();
         refund.feedback = feedback;
         refund.banners = banners;
+        root.AddComponent<MoneyLanding>().feedback = feedback;
 
         Pointer(scene, root, layer, canvas);
         Coins(scene, root, layer, feedback, hud);
         Punch(root, hud);
+        Layout(root, canvas, hud, banners);
         return feedback;
     }
 
     private static BannerQueue Banner(Scene scene, GameObject root, RectTransform layer)
     {
-        // Hung from the top under the HUD's band, so a wide window, whose canvas is short, keeps it on screen.
-        var banner = Rect(scene, layer.Transform, "Banner", Vector2.Zero, BannerSize);
-        banner.SetLayout(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0.5f, 0.5f), BannerSize);
-        banner.AnchoredPosition = new Vector2(0f, -(HudBuilder.TopBand + BannerGap + (BannerSize.Y * 0.5f)));
-        var backing = banner.GameObject.AddComponent<Image>();
-        backing.Shape = ImageShape.RoundedRect;
-        backing.CornerRadius = BannerSize.Y * 0.5f;
-        backing.Color = Palette.Banner;
-        backing.RaycastTarget = false;
-        var line = Rect(scene, banner.Transform, "BannerText", Vector2.Zero, Vector2.Zero);
-        line.SetLayout(Vector2.Zero, Vector2.One, new Vector2(0.5f, 0.5f), Vector2.Zero);
-        var text = line.GameObject.AddComponent<Text>();
-        text.FontSize = 76f;
-        text.Bold = true;
-        text.Color = Palette.BannerText;
-        text.Outline = Palette.BannerOutline;
-        text.RaycastTarget = false;
+        // Hung from the top (where HudLayout says for the window's shape), so a wide window, whose canvas is short, keeps it on screen.
+        var banner = HudBuilder.Pill(scene, layer.Transform, "Banner", BannerSize, new Vector2(0.5f, 1f), Palette.Banner, out var backing);
+        var text = HudBuilder.PillText(scene, banner, "BannerText", 76f, Palette.BannerText, Palette.BannerOutline);
         var queue = root.AddComponent<BannerQueue>();
         queue.banner = banner;
         queue.backing = backing;
@@ -124,6 +110,15 @@ internal static class FeedbackBuilder
         coin.SetActive(false);
         return coin;
     });
+
+    private static void Layout(GameObject root, Canvas canvas, MainPanel hud, BannerQueue banners)
+    {
+        var layout = root.AddComponent<HudLayout>();
+        layout.canvas = canvas;
+        layout.moneyBar = hud.Transform.Find("MoneyBar")?.GameObject.GetComponent<RectTransform>();
+        layout.money = hud.Transform.Find("Money")?.GameObject.GetComponent<RectTransform>();
+        layout.banners = banners;
+    }
 
     private static void Punch(GameObject root, MainPanel hud)
     {

@@ -20,4 +20,10 @@ public enum FeedbackKind
 
     /// <summary>At the start the money paid into seats last time was given back; the amount is the refund.</summary>
     SeatsRefunded,
+
+    /// <summary>A student finished studying and graduates, leaving its money on the seat (the subject).</summary>
+    StudentGraduated,
+
+    /// <summary>A graduate's money came down on the desk (the subject is the seat).</summary>
+    MoneyLanded,
 }

@@ -5,8 +5,8 @@ namespace StudyHall.Game;
 
 /// <summary>
 /// Picks the most useful next step from what the teacher has: a waiting student who wants what the
-/// teacher carries, then money left on a seat, then the cheapest pad the teacher can pay off now,
-/// then the shelf (or the calculator floor) when someone waits for a prop the teacher lacks. It only
+/// teacher carries, then money left on a seat, then the cheapest pad the teacher can pay off now
+/// and walk to (never one behind the locked class's door while it stands), then the shelf (or the calculator floor) when someone waits for a prop the teacher lacks. It only
 /// reads the scene, and allocates nothing once its references are found.
 /// </summary>
 internal sealed class NextStepChooser(Scene scene)
@@ -71,7 +71,7 @@ internal sealed class NextStepChooser(Scene scene)
             NextStepKind.Serve => Wants(step.Target.GetComponent<DeskController>()) is { } wants
                 && ((wants == PropKinds.Book && books > 0) || (wants == PropKinds.Calculator && calculators > 0)),
             NextStepKind.Collect => step.Target.GetComponent<DeskController>()?.deskState == DeskController.E_DeskState.WaitClean,
-            NextStepKind.Pay => PayPadLook.CanPayOff(step.Target.GetComponent<UnlockBehaviour>(), teacher.money),
+            NextStepKind.Pay => Payable(step.Target.GetComponent<UnlockBehaviour>(), teacher),
             NextStepKind.Fetch => StillFetching(teacher, step.Target, books, calculators),
             _ => false,
         };
@@ -148,9 +148,12 @@ internal sealed class NextStepChooser(Scene scene)
         }
     }
 
+    private static bool Payable(UnlockBehaviour? zone, PlayerController teacher) =>
+        PayPadLook.CanPayOff(zone, teacher.money) && PayPadLook.CanReach(zone, Area.Flat(teacher.Transform.Position));
+
     private static void ConsiderPad(UnlockBehaviour? zone, Vector2 at, int money, ref NextStep pay)
     {
-        if (!PayPadLook.CanPayOff(zone, money))
+        if (!PayPadLook.CanPayOff(zone, money) || !PayPadLook.CanReach(zone, at))
             return;
         var area = Area.TriggerOf(zone!.GameObject);
         // Cheapest first; a nearer pad wins between equal prices.

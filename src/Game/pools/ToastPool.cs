@@ -11,10 +11,19 @@ public sealed class ToastPool : PoolBehaviour
     public RectTransform? Canvas;
 
     private Camera? mainCamera;
+    private Transform? _teacher;
 
-    // Toasts of one collection fan out from the middle, each in the next slot to one side.
-    private const float SlotStart = 28f;
-    private const float SlotDrift = 80f;
+    /// <summary>How far above the teacher's feet the toasts start at the lowest: over the head and the stack's count.</summary>
+    public const float ClearAboveTeacher = 1.8f;
+
+    /// <summary>Half a toast's height on the canvas, so its lower edge clears the teacher.</summary>
+    private const float HalfHeight = 50f;
+
+    /// <summary>The toasts of one collection fan out from the middle: how far apart their slots start...</summary>
+    public const float SlotStart = 28f;
+
+    /// <summary>...and how much further apart they drift while they rise, so six stand clear of each other by their end.</summary>
+    public const float SlotDrift = 140f;
     private const float SameCollection = 0.25f;
     private Vector3 _fanPos;
     private float _fanTime = float.NegativeInfinity;
@@ -58,6 +67,8 @@ public sealed class ToastPool : PoolBehaviour
     /// Shows the toast over the point and lets it rise 150 units in 1 s. The toasts of one collection
     /// fan out: each starts in the next slot to one side of the point and drifts further out as it
     /// rises, so they spread instead of stacking; every start stays within 100 units of the point.
+    /// A teacher standing beyond the desk (higher on the screen) would be covered: the toasts then
+    /// start over its head instead, and as they only rise, they never cover it.
     /// </summary>
     public void CreateMoney(GameObject outObject, int num, Vector3 deskPos)
     {
@@ -65,7 +76,13 @@ public sealed class ToastPool : PoolBehaviour
         var text = outObject.GetComponentInChildren<Text>(includeInactive: true);
         if (text is not null)
             text.SetNumber("+", num, "$");
-        var p = WorldToGUI.WorldPosToGUI(MainCamera, deskPos, Canvas ?? throw new InvalidOperationException(Name + ": no Canvas set"));
+        var canvas = Canvas ?? throw new InvalidOperationException(Name + ": no Canvas set");
+        var p = WorldToGUI.WorldPosToGUI(MainCamera, deskPos, canvas);
+        if (Teacher() is { } teacher)
+        {
+            var head = WorldToGUI.WorldPosToGUI(MainCamera, teacher.Position + new Vector3(0f, ClearAboveTeacher, 0f), canvas);
+            p.Y = MathF.Max(p.Y, head.Y + HalfHeight);
+        }
         // Still drawn, and drawn here: the game's random numbers must run as they always have.
         var r = Random.Range(-100, 100);
         var slot = FanSlot(deskPos);
@@ -90,6 +107,13 @@ public sealed class ToastPool : PoolBehaviour
         // Three slots a side keep every start within 100 units of the point.
         step = Math.Min(step, 3);
         return _fanIndex % 2 == 1 ? step : -step;
+    }
+
+    private Transform? Teacher()
+    {
+        if (!IsAlive(_teacher))
+            _teacher = Scene.FindWithTag(Const.Teacher)?.Transform;
+        return _teacher;
     }
 
     private Camera MainCamera =>

@@ -45,8 +45,11 @@ public static class ClassroomScene
         students.AddComponent<StudentPool>().objectTemplates = StudentBuilder.Templates();
 
         var hud = HudBuilder.Build(scene, HudBuilder.Toast(), seatTwo);
-        Guidance(scene, shelfZone.Transform, seatTwo);
+        var guidance = Guidance(scene, shelfZone.Transform, seatTwo);
         FeedbackBuilder.Build(scene, hud, follow);
+        var lean = follow.GameObject.AddComponent<TutorialLean>();
+        lean.follow = follow;
+        lean.guidance = guidance;
         SaveNoticeBanner.Build(scene, Canvas.Enclosing(hud.Transform)!);
 
         scene.Root("Analytics", Vector3.Zero).AddComponent<MyScript>();
@@ -80,16 +83,31 @@ public static class ClassroomScene
         pool.objectCount = count;
     }
 
-    /// <summary>The tutorial arrows, each placed a little in front of what it points at.</summary>
-    private static void Guidance(Scene scene, Transform shelf, Transform seatTwo)
+    /// <summary>The tutorial's line under each arrow, saying what its step is.</summary>
+    public const string TakeBookLine = "Stand here for books";
+
+    public const string PutBookLine = "Hand the book over";
+
+    /// <summary>The tutorial arrows, each placed a little in front of what it points at, with its line.</summary>
+    private static GuidanceController Guidance(Scene scene, Transform shelf, Transform seatTwo)
     {
         var guidance = scene.Root("Guidance", Vector3.Zero);
         var controller = guidance.AddComponent<GuidanceController>();
         var take = scene.Child(guidance.Transform, "TakeBookArrow", shelf.Position + new Vector3(0f, 1.9f, -0.9f));
         take.Model(ModelNames.Arrow);
+        // On the shelf's mat, reading from its left end: the shelf stands by the left wall, where a
+        // line centred on the arrow would run off a narrow view.
+        TutorialLine(scene, take, TakeBookLine, new Vector3(-0.9f, -1.6f, 0.9f), TextAnchor.MiddleLeft);
         var put = scene.Child(guidance.Transform, "PutBookArrow", seatTwo.Position + new Vector3(0f, 1.9f, -0.9f));
         put.Model(ModelNames.Arrow);
+        // Over the arrow, centred: the view leans towards this seat in the middle of the room.
+        TutorialLine(scene, put, PutBookLine, new Vector3(0f, 2.2f, 0f), TextAnchor.MiddleCenter);
         controller.takeBookArrow = take.Transform;
         controller.putBookArrow = put.Transform;
+        return controller;
     }
+
+    /// <summary>A line at <paramref name="offset"/> from its arrow, placed by <paramref name="alignment"/>; it shows and bobs with the arrow.</summary>
+    private static void TutorialLine(Scene scene, GameObject arrow, string line, Vector3 offset, TextAnchor alignment) =>
+        scene.Child(arrow.Transform, "Line", offset).Label(line, 0.3f, Palette.TutorialLine).Alignment = alignment;
 }

@@ -80,6 +80,8 @@ internal static class HudBuilder
         toastPool.Canvas = canvasRect;
         Rect(scene, panelObject.Transform, "ReadingBookUIPool", Vector2.Zero, Vector2.Zero);
 
+        MoveHintLine(scene, panelObject);
+
         var circle = panelObject.AddComponent<MoveCircle>();
         circle.canvas = canvasObject.Transform;
         circle._stickRect = knob;
@@ -87,6 +89,24 @@ internal static class HudBuilder
         panel.Canvas = canvasRect;
         panel.arrowTarget = putBookTarget;
         return panel;
+    }
+
+    /// <summary>How far above the bottom edge the move hint stands, in canvas units (under the teacher, over the thumb's usual place).</summary>
+    public const float HintHeight = 130f;
+
+    private static readonly Vector2 HintSize = new(860f, 96f);
+
+    /// <summary>The first start's line on how to move, on a dark pill near the bottom.</summary>
+    private static void MoveHintLine(Scene scene, GameObject panel)
+    {
+        var hint = Pill(scene, panel.Transform, "MoveHint", HintSize, new Vector2(0.5f, 0f), Palette.HudPanel, out var backing);
+        hint.AnchoredPosition = new Vector2(0f, HintHeight);
+        var text = PillText(scene, hint, "MoveHintText", 52f, Palette.HudText, Palette.HintOutline);
+        text.Value = MoveHint.PointerAndKeys;
+        var watch = panel.AddComponent<MoveHint>();
+        watch.hint = hint.GameObject;
+        watch.label = text;
+        watch.backing = backing;
     }
 
     public static Template Toast() => new("MoneyToast", scene =>
@@ -102,6 +122,33 @@ internal static class HudBuilder
         text.RaycastTarget = false;
         return toast;
     });
+
+    /// <summary>A rounded rectangle of <paramref name="size"/> anchored at <paramref name="anchor"/> of its parent: the backing of a line of text.</summary>
+    public static RectTransform Pill(Scene scene, Transform parent, string name, Vector2 size, Vector2 anchor, Color color, out Image backing)
+    {
+        var pill = Rect(scene, parent, name, Vector2.Zero, size);
+        pill.SetLayout(anchor, anchor, new Vector2(0.5f, 0.5f), size);
+        backing = pill.GameObject.AddComponent<Image>();
+        backing.Shape = ImageShape.RoundedRect;
+        backing.CornerRadius = size.Y * 0.5f;
+        backing.Color = color;
+        backing.RaycastTarget = false;
+        return pill;
+    }
+
+    /// <summary>A bold, outlined line filling <paramref name="pill"/>.</summary>
+    public static Text PillText(Scene scene, RectTransform pill, string name, float size, Color color, Color outline)
+    {
+        var line = Rect(scene, pill.Transform, name, Vector2.Zero, Vector2.Zero);
+        line.SetLayout(Vector2.Zero, Vector2.One, new Vector2(0.5f, 0.5f), Vector2.Zero);
+        var text = line.GameObject.AddComponent<Text>();
+        text.FontSize = size;
+        text.Bold = true;
+        text.Color = color;
+        text.Outline = outline;
+        text.RaycastTarget = false;
+        return text;
+    }
 
     private static RectTransform Rect(Scene scene, Transform parent, string name, Vector2 position, Vector2 size)
     {

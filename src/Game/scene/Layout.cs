@@ -52,7 +52,7 @@ internal static class Layout
     public static readonly Vector3 GroundZone = new(0f, 0f, -4f);
     public static readonly Vector2 GroundZoneSize = new(1.8f, 1f);
 
-    /// <summary>The camera's downward tilt and vertical field of view, in degrees; its distance follows the window (CameraFollow).</summary>
+    /// <summary>The camera's downward tilt and vertical field of view, in degrees; its distance follows the window and the zoom (CameraFollow).</summary>
     public const float CameraPitch = 50f;
     public const float CameraFieldOfView = 30f;
 }

@@ -13,17 +13,17 @@ internal static class LockedClassBuilder
 
     public static void Build(Scene scene, Template calculator)
     {
-        var door = Partition(scene);
+        var door = Partition(scene, out var room);
         var classZone = ZoneBuilder.PayZone(scene, "ClassDoorZone", Const.Class, Layout.ClassZone, ZoneSize);
         classZone.AddComponent<ClassController>().door = door;
         ZoneBuilder.PayLayout(scene, classZone, ZoneSize, Prices.Text(Prices.ClassDoor));
         Station(scene, calculator);
     }
 
-    /// <summary>The partition walls and the door in them; returns the door.</summary>
-    private static GameObject Partition(Scene scene)
+    /// <summary>The partition walls and the door in them, which wall off <paramref name="room"/>; returns the door.</summary>
+    private static GameObject Partition(Scene scene, out GameObject room)
     {
-        var room = scene.Root("LockedClass", Vector3.Zero);
+        room = scene.Root("LockedClass", Vector3.Zero);
         var x = Layout.PartitionX;
         var doorLow = Layout.PartitionDoorZ - (Layout.PartitionDoorWidth * 0.5f);
         var doorHigh = Layout.PartitionDoorZ + (Layout.PartitionDoorWidth * 0.5f);
@@ -36,6 +36,9 @@ internal static class LockedClassBuilder
         door.Model(ModelNames.PartitionDoor);
         door.Solid(new Vector3(0.16f, 1.6f, Layout.PartitionDoorWidth), new Vector3(0f, 0.8f, 0f));
         door.Obstacle(new Vector3(0.16f, 1f, Layout.PartitionDoorWidth));
+        var walls = room.AddComponent<Enclosure>();
+        walls.area = new Area(new Vector2(x, Layout.PartitionZ), new Vector2(Layout.HalfWidth, Layout.FrontZ));
+        walls.door = door;
         return door;
     }
 

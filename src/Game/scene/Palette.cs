@@ -27,6 +27,8 @@ internal static class Palette
     public static readonly Color Banner = Color.FromHex("#FF7A1A");
     public static readonly Color BannerText = Color.FromHex("#FFFFFF");
     public static readonly Color BannerOutline = Color.FromHex("#7A2E00");
+    public static readonly Color HintOutline = Color.FromHex("#14181F");
+    public static readonly Color TutorialLine = Color.FromHex("#FFFFFF");
     public static readonly Color Guide = Color.FromHex("#FFE14D");
     public static readonly Color GuideBacking = new(0f, 0f, 0f, 0.45f);
     public static readonly Color Ring = Color.FromHex("#FFFFFF");

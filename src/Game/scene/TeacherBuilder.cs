@@ -25,27 +25,27 @@ internal static class TeacherBuilder
 
         var controller = teacher.AddComponent<PlayerController>();
         controller.props = props.Transform;
+        props.AddComponent<StackSway>().player = controller;
         controller.walkParticle = dust;
         controller.arrowTarget = firstArrowTarget;
         teacher.AddComponent<MovePlayer>();
-        FullStackLabel(scene, teacher, controller);
+        StackCount(scene, teacher, controller);
         return controller;
     }
 
-    /// <summary>"MAX" over a full stack: a child of the teacher (the holder's children are the props alone).</summary>
-    private static void FullStackLabel(Scene scene, GameObject teacher, PlayerController controller)
+    /// <summary>The count over the stack ("3/5", "MAX"): a child of the teacher (the holder's children are the props alone).</summary>
+    private static void StackCount(Scene scene, GameObject teacher, PlayerController controller)
     {
         var top = HolderHeight + (controller.maxHoldNum * PropKinds.Book.SlotHeight) + 0.45f;
-        var label = scene.Child(teacher.Transform, "StackFull", new Vector3(0f, top, 0f));
-        label.Label(StackFullLabel.Text, 0.3f, MaxColor);
+        var label = scene.Child(teacher.Transform, "StackCount", new Vector3(0f, top, 0f));
+        var text = label.Label(StackCountLabel.Full, 0.3f, StackCountLabel.FullColor);
         label.SetActive(false);
-        var watch = teacher.AddComponent<StackFullLabel>();
+        var watch = teacher.AddComponent<StackCountLabel>();
         watch.player = controller;
-        watch.label = label;
+        watch.label = text;
     }
 
     private const float HolderHeight = 0.5f;
-    private static readonly Color MaxColor = Color.FromHex("#FF5A3C");
 
     /// <summary>
     /// The camera, framing the room from behind and above; <paramref name="backWall"/> is the back
@@ -64,6 +64,7 @@ internal static class TeacherBuilder
         camera.BackgroundColor = Lawn;
         var follow = cameraObject.AddComponent<CameraFollow>();
         follow.target = teacher;
+        follow.pitch = Layout.CameraPitch;
         follow.backWall = backWall;
         follow.backWallDepth = BackWallHalfThickness;
         follow.halfWidth = Layout.HalfWidth + FloorFitMargin;

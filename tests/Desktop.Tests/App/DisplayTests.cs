@@ -87,7 +87,7 @@ public sealed class DisplayTests : IDisposable
         DesktopChild.AssertClosedWithMoney(_data.Path);
     }
 
-    private static Process StartXvfb(string xvfb)
+    internal static Process StartXvfb(string xvfb)
     {
         var start = new ProcessStartInfo(xvfb)
         {
@@ -109,7 +109,7 @@ public sealed class DisplayTests : IDisposable
         }
     }
 
-    private static string? FindOnPath(string program) =>
+    internal static string? FindOnPath(string program) =>
         (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator, StringSplitOptions.RemoveEmptyEntries)
             .Select(folder => Path.Combine(folder, program))
             .FirstOrDefault(File.Exists);

@@ -36,7 +36,7 @@ public sealed class SaveLayoutTests : IDisposable
         Assert.Equal(
             [
                 "ClassData(Clone)", "Money", "PutBook",
-                "Settings.AntiAliasing", "Settings.Fullscreen", "Settings.ReduceMotion", "Settings.Sound", "Settings.Vibration", "Settings.Volume",
+                "Settings.AntiAliasing", "Settings.Fullscreen", "Settings.MusicVolume", "Settings.ReduceMotion", "Settings.Sound", "Settings.Vibration", "Settings.Volume", "Settings.Zoom",
                 "TakeBook", "useUnlockDeskMoney",
             ],
             stored.Select(s => s.Key));

@@ -239,6 +239,71 @@ public sealed class WindowControlsTests : IDisposable
         Assert.False(_controls.Pause.IsPaused);
     }
 
+    public static TheoryData<string, int> ZoomAsks() => new()
+    {
+        // what the player does, and the zoom steps it comes to (closer above 0), from the default
+        { "wheel up", 1 },
+        { "wheel down twice", -2 },
+        { "wheel up five notches", PlayerSettings.ZoomSteps },
+        { "touchpad, three quarters of a notch twice", 1 },
+        { "+", 1 },
+        { "keypad - three times", -PlayerSettings.ZoomSteps },
+        { "right shoulder held for three frames", 1 },
+        { "left shoulder", -1 },
+        { "wheel up in the menu", 0 },
+    };
+
+    [Theory]
+    [MemberData(nameof(ZoomAsks))]
+    public void TheWheelThePlusAndMinusKeysAndThePadsShouldersZoomWhilePlayingAndTheZoomIsStored(string ask, int zoom)
+    {
+        _device.Pad = true;
+        switch (ask)
+        {
+            case "wheel up":
+                Wheel(1f);
+                break;
+            case "wheel down twice":
+                Wheel(-1f);
+                Wheel(-1f);
+                break;
+            case "wheel up five notches":
+                Wheel(5f);
+                break;
+            case "touchpad, three quarters of a notch twice":
+                Wheel(0.75f);
+                Wheel(0.75f);
+                break;
+            case "+":
+                Tap(KeyboardKey.Equal);
+                break;
+            case "keypad - three times":
+                for (var i = 0; i < 3; i++)
+                    Tap(KeyboardKey.KpSubtract);
+                break;
+            case "right shoulder held for three frames":
+                _device.Buttons.Add(GamepadButton.RightTrigger1);
+                Frame();
+                Frame();
+                Frame();
+                _device.Buttons.Clear();
+                Frame();
+                break;
+            case "left shoulder":
+                Press(GamepadButton.LeftTrigger1);
+                break;
+            case "wheel up in the menu":
+                Tap(KeyboardKey.Escape);
+                Wheel(1f);
+                Tap(KeyboardKey.Escape);
+                Frame();
+                break;
+        }
+
+        Assert.Equal(zoom, _settings.Zoom);
+        Assert.Equal(zoom, _store.Disk.TryGetValue(PauseMenuRows.ZoomKey, out var stored) ? stored : 0);
+    }
+
     [Fact]
     public void FramesWithTheMenuOpenAllocateNothing()
     {
@@ -271,6 +336,13 @@ public sealed class WindowControlsTests : IDisposable
     {
         _device.Queued.Enqueue(key);
         return Frame();
+    }
+
+    private void Wheel(float notches)
+    {
+        _device.MouseWheelMove = notches;
+        Frame();
+        _device.MouseWheelMove = 0f;
     }
 
     private void Press(GamepadButton button)

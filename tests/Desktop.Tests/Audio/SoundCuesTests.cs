@@ -112,6 +112,23 @@ public sealed class SoundCuesTests : IDisposable
         Assert.Equal([expected], Cues);
     }
 
+    [Theory]
+    [InlineData(FeedbackKind.StudentGraduated, SoundCue.StudentGraduated)]
+    [InlineData(FeedbackKind.MoneyLanded, SoundCue.MoneyLanded)]
+    public void AGraduationAndItsMoneyLandingSoundOnceEvenWhenSeveralSeatsDoItAtOnce(FeedbackKind kind, SoundCue expected)
+    {
+        GameFeedback.Raise(kind, System.Numerics.Vector3.Zero);
+        GameFeedback.Raise(kind, System.Numerics.Vector3.One);
+        Frame();
+        GameFeedback.Raise(kind, System.Numerics.Vector3.Zero);
+        Frame();
+        Frame(SoundCues.SeatGap);
+        GameFeedback.Raise(kind, System.Numerics.Vector3.Zero);
+        Frame();
+
+        Assert.Equal([expected, expected], Cues);
+    }
+
     [Fact]
     public void UnlocksInOneFrameMakeOneSoundTheBiggestAndOtherEventsNone()
     {

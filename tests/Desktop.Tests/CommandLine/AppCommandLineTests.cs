@@ -23,7 +23,7 @@ public class AppCommandLineTests
         [
             "--data-dir", "saves", "--reset-progress", "--dev", "--window", "540x960", "--fullscreen", "--seed", "-7",
             "--frames", "300", "--capture", "shots/last.PNG", "--autoplay", "--game-seconds", "12.5", "--bench-render", "--bench-after-seconds", "600",
-            "--open-menu", "--speed", "20", "--capture-milestones", "gallery", "--msaa", "off",
+            "--open-menu", "--speed", "20", "--capture-milestones", "gallery", "--msaa", "off", "--zoom", "-2",
         ]);
 
         Assert.True(outcome.IsValid, string.Join("; ", outcome.Errors));
@@ -34,6 +34,7 @@ public class AppCommandLineTests
         Assert.False(o.Headless);
         Assert.Equal(new WindowSize(540, 960), o.Window);
         Assert.Equal(-7, o.Seed);
+        Assert.Equal(-2, o.Zoom);
         Assert.Equal(300, o.Frames);
         Assert.Equal(12.5, o.GameSeconds);
         Assert.Equal(600, o.BenchAfterSeconds);
@@ -84,6 +85,8 @@ public class AppCommandLineTests
     [InlineData("--game-seconds", "NaN", "above 0")]
     [InlineData("--capture", "shot.jpg", ".png")]
     [InlineData("--capture", ".png", ".png")]
+    [InlineData("--zoom", "3", "from -2 (farthest) to 2 (closest)")]
+    [InlineData("--zoom", "near", "from -2 (farthest) to 2 (closest)")]
     [InlineData("--speed", "0", "from 1 to 200")]
     [InlineData("--speed", "201", "from 1 to 200")]
     [InlineData("--speed", "2.5", "from 1 to 200")]
@@ -157,6 +160,34 @@ public class AppCommandLineTests
         Assert.Equal(0, code);
         Assert.False(ran);
         Assert.Contains(expected, output.ToString(), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void TheReadmeAndHelpDescribeTheSweepAlike()
+    {
+        using var output = new StringWriter();
+        AppCommandLine.Invoke(["--help"], _ => 0, output, TextWriter.Null);
+        // Help wraps its lines: the words, in order, are what counts.
+        var help = Words(output.ToString()[output.ToString().IndexOf("--autoplay-sweep", StringComparison.Ordinal)..]);
+        var readme = File.ReadAllLines(Path.Combine(RepositoryRoot(), "README.md"));
+        var row = Words(readme.Single(l => l.StartsWith("| `--autoplay-sweep", StringComparison.Ordinal)).Replace("`", "", StringComparison.Ordinal));
+        foreach (var said in new[] { "several at once", "a count (200: seeds 1 to 200)", "a range (201-440)", "a list (63,200)", "first calculator delivery within --game-seconds (default 1500)" })
+        {
+            Assert.Contains(Words(said), help, StringComparison.Ordinal);
+            Assert.Contains(Words(said), row, StringComparison.Ordinal);
+        }
+    }
+
+    private static string Words(string text) => string.Join(' ', text.Split((char[])[' ', '\n', '\r', '\t', ';', '.'], StringSplitOptions.RemoveEmptyEntries)).ToLowerInvariant();
+
+    private static string RepositoryRoot()
+    {
+        for (var folder = new DirectoryInfo(AppContext.BaseDirectory); folder is not null; folder = folder.Parent)
+        {
+            if (File.Exists(Path.Combine(folder.FullName, "StudyHall.slnx")))
+                return folder.FullName;
+        }
+        throw new InvalidOperationException("the repository's root is not above " + AppContext.BaseDirectory);
     }
 
     [Fact]

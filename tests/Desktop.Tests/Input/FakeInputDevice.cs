@@ -13,6 +13,8 @@ internal sealed class FakeInputDevice : IInputDevice
 
     public Vector2 MousePosition { get; set; }
 
+    public float MouseWheelMove { get; set; }
+
     public List<Vector2> Touches { get; } = [];
 
     public HashSet<KeyboardKey> Held { get; } = [];

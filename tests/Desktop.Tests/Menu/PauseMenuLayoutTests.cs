@@ -55,9 +55,10 @@ public sealed class PauseMenuLayoutTests
         _layout.Fit(540, 960);
         Assert.True(_layout.Row(Rows.Index("Sound")).Height >= 56f);
 
+        // It stops at the cap, or where the panel takes all the height it may.
         _layout.Fit(3840, 2160);
-        Assert.Equal(PauseMenuLayout.MaxUnit, _layout.Unit);
-        Assert.True(_layout.Panel.Height < 0.75f * 2160f);
+        Assert.True(_layout.Unit == PauseMenuLayout.MaxUnit || _layout.Panel.Height >= 0.8f * 2160f, $"unit {_layout.Unit}, panel {_layout.Panel.Height} px tall");
+        Assert.True(_layout.Panel.Height <= 0.86f * 2160f + 1f);
     }
 
     [Fact]

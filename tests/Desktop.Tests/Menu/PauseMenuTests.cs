@@ -30,12 +30,12 @@ public sealed class PauseMenuTests
     {
         Assert.Equal("Resume", _menu.SelectedItem.Label);
         var seen = new List<string>();
-        for (var i = 0; i < 10; i++)
+        for (var i = 0; i < PauseMenuRows.Table.Count; i++)
         {
             Assert.Equal(MenuEvent.Moved, Frame(Down));
             seen.Add(_menu.SelectedItem.Label);
         }
-        Assert.Equal(["Sound", "Volume", "Vibration", "Fullscreen", "Reduce motion", "Anti-aliasing", "Save a replay", "Reset progress", "Quit", "Resume"], seen);
+        Assert.Equal(["Sound", "Volume", "Music", "Vibration", "Fullscreen", "Reduce motion", "Zoom", "Anti-aliasing", "Save a replay", "Reset progress", "Quit", "Resume"], seen);
 
         Frame(Up);
         Assert.Equal("Quit", _menu.SelectedItem.Label);
@@ -144,6 +144,18 @@ public sealed class PauseMenuTests
         Assert.Equal(0, _settings.Volume);
         Assert.Equal(MenuEvent.None, Frame(Left));
         Assert.Same(Rows.Setting("Volume"), _menu.ChangedSetting);
+    }
+
+    [Theory]
+    [InlineData("Volume")]
+    [InlineData("Music")]
+    public void TheVolumesFadeWhileTheSoundIsOff(string row)
+    {
+        var slider = (SliderItem)Rows.Setting(row);
+        Assert.True(slider.IsActive(_settings));
+        _settings.Sound = false;
+        Assert.False(slider.IsActive(_settings));
+        Assert.True(((SliderItem)Rows.Setting("Zoom")).IsActive(_settings));
     }
 
     [Fact]

@@ -16,6 +16,7 @@ public sealed class SettingsStoreTests : IDisposable
         {
             var s = first.Settings;
             (s.Sound, s.Volume, s.Vibration, s.Fullscreen, s.ReduceMotion, s.AntiAliasing) = (false, 30, false, true, true, MsaaMode.Off);
+            (s.MusicVolume, s.Zoom) = (70, -2);
             foreach (var setting in PauseMenuRows.Table.Settings)
                 SettingsStore.Write(first.Store, s, setting);
         }
@@ -25,6 +26,7 @@ public sealed class SettingsStoreTests : IDisposable
 
         var read = second.Settings;
         Assert.Equal((false, 30, false, true, true, MsaaMode.Off), (read.Sound, read.Volume, read.Vibration, read.Fullscreen, read.ReduceMotion, read.AntiAliasing));
+        Assert.Equal((70, -2), (read.MusicVolume, read.Zoom));
         Assert.Equal(2, second.Store.GetInt("Settings.AntiAliasing"));
         Assert.Same(read, second.Host.GetService<PlayerSettings>());
         Assert.Empty(log.Lines(LogLevel.Warning));
@@ -57,6 +59,7 @@ public sealed class SettingsStoreTests : IDisposable
         var s = SettingsStore.Read(new MemoryStore(), log);
 
         Assert.Equal((true, PlayerSettings.DefaultVolume, true, false, false, MsaaMode.Auto), (s.Sound, s.Volume, s.Vibration, s.Fullscreen, s.ReduceMotion, s.AntiAliasing));
+        Assert.Equal((PlayerSettings.DefaultMusicVolume, 0), (s.MusicVolume, s.Zoom));
         Assert.Empty(log.Lines(LogLevel.Warning));
     }
 
@@ -88,6 +91,13 @@ public sealed class SettingsStoreTests : IDisposable
         { "Settings.AntiAliasing", -1, (int)MsaaMode.Auto, true },
         { "Settings.AntiAliasing", int.MaxValue, (int)MsaaMode.Auto, true },
         { "Settings.AntiAliasing", "on", (int)MsaaMode.Auto, true },
+        { "Settings.MusicVolume", 0, 0, false },
+        { "Settings.MusicVolume", 36, 40, false },
+        { "Settings.MusicVolume", 110, PlayerSettings.DefaultMusicVolume, true },
+        { "Settings.Zoom", -2, -2, false },
+        { "Settings.Zoom", 2, 2, false },
+        { "Settings.Zoom", 3, 0, true },
+        { "Settings.Zoom", "near", 0, true },
     };
 
     [Theory]

@@ -30,6 +30,16 @@ public class ScreenSizingTests
     public void LabelsThatCannotBeReadAreNotDrawn(float depth) =>
         Assert.Equal(0f, LabelSizing.PixelHeight(1f, depth, 50f, 900f));
 
+    [Theory]
+    [InlineData(540, 960, 10f, 16f)] // a price seen from a zoomed-out camera is raised to what reads
+    [InlineData(540, 960, 30f, 30f)]
+    [InlineData(960, 540, 10f, 16f)] // the short side decides
+    [InlineData(1080, 1920, 10f, 32f)]
+    [InlineData(3840, 2160, 10f, 40f)] // no larger than two and a half times
+    [InlineData(540, 960, 0f, 0f)] // a label not drawn stays undrawn
+    public void ALabelIsNeverDrawnSmallerThanWhatReadsInTheWindow(int width, int height, float pixels, float drawn) =>
+        Assert.Equal(drawn, LabelSizing.AtLeast(pixels, LabelSizing.Readable(width, height)), 0.01f);
+
     [Fact]
     public void ALabelRightInFrontIsCappedInSize() =>
         Assert.Equal(LabelSizing.LargestPixels, LabelSizing.PixelHeight(5f, 0.2f, 50f, 900f));

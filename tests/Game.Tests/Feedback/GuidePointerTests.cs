@@ -13,6 +13,8 @@ public sealed class GuidePointerTests
         var game = GuidedClassroom.Start(money: 150);
         var pointer = game.Part<GuidePointer>();
         var marks = game.Part<PointerMarks>();
+        // A step in front of seat 1, so it is in view.
+        game.Place(-4.8f, 2.6f);
         // In the first frame seat 2 is still a pad; once it opens itself the pointer looks again.
         game.RunUntil(() => pointer.Target?.Name == "Desk1", 1f, "the pointer taking seat 1");
         var start = game.Now;
@@ -24,7 +26,7 @@ public sealed class GuidePointerTests
         var ring = marks.ring!;
         Assert.True(ring.GameObject.ActiveSelf);
         Assert.True(Area.TriggerOf(pointer.Target!).Contains(ring.Position), "the ring stands on the target");
-        // Seat 1 is in view from the start: no edge arrow.
+        // Seat 1 is in view: no edge arrow.
         Assert.False(marks.EdgeShown);
         game.Run(0.5f);
         Assert.Equal(1f, pointer.Shown);
@@ -150,7 +152,6 @@ public sealed class GuidePointerTests
     public void A_target_out_of_view_gets_an_arrow_at_the_screen_edge_turned_towards_it()
     {
         var game = GuidedClassroom.Start();
-        // A tall window shows the whole room; a wide one follows the teacher along it.
         game.Host.Screen.SetSize(1280, 720);
         game.Run(0.5f);
         // Money on a back-row seat, the teacher far in front by the door: seat 7 is below the view.

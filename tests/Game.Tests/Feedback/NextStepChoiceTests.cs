@@ -14,7 +14,10 @@ public sealed class NextStepChoiceTests
         { "money on seat 4, money 150", NextStepKind.Collect, "Desk4" },
         // The cheapest pad the teacher can pay off, the nearest of equal prices (seat 1 is nearest the start).
         { "money 150", NextStepKind.Pay, "Desk1" },
-        { "every seat open, money 600", NextStepKind.Pay, "TabletZone" },
+        // The station's pad stands behind the locked class's door: only once the class is open.
+        { "every seat open, money 600", NextStepKind.Pay, "GroundZone" },
+        { "every seat open, money 350", NextStepKind.None, null },
+        { "every seat open, class open, money 350", NextStepKind.Pay, "TabletZone" },
         // Paying comes before fetching.
         { "student waits, money 150", NextStepKind.Pay, "Desk1" },
         // Empty hands and a student waiting for a book: the shelf.
@@ -89,11 +92,14 @@ public sealed class NextStepChoiceTests
 
     private static ClassroomFixture Situation(string name)
     {
-        var money = name.Contains("money 600", StringComparison.Ordinal) ? 600 : name.Contains("money 150", StringComparison.Ordinal) ? 150 : 0;
+        var at = name.LastIndexOf("money ", StringComparison.Ordinal);
+        var money = at < 0 ? 0 : int.Parse(name[(at + 6)..], System.Globalization.CultureInfo.InvariantCulture);
         var game = GuidedClassroom.Start(money);
         game.Run(0.5f);
         if (name.Contains("every seat open", StringComparison.Ordinal))
             game.OpenEverySeat();
+        if (name.Contains("class open", StringComparison.Ordinal))
+            game.Part<ClassController>().UnlockClass();
         if (name.Contains("student waits", StringComparison.Ordinal))
             game.StudentWaitingAtSeatTwo();
         if (name.Contains("book carried", StringComparison.Ordinal))

@@ -8,14 +8,15 @@ public sealed class SteadyFeedbackTests
         var game = GuidedClassroom.Start(money: 150);
         var pointer = game.Part<GuidePointer>();
         var marks = game.Part<PointerMarks>();
+        // A step in front of the target, seat 1, so it is in view.
+        game.Place(-4.8f, 2.6f);
         game.RunUntil(() => pointer.Shown >= 1f, 4f, "the pointer fully shown");
         Assert.False(marks.EdgeShown);
 
         Assert.Equal(0, SteadyAllocation.Measure(() => game.Run(2f)));
         Assert.True(pointer.IsShown);
 
-        // Far from the target, by the classroom door, in a wide window (a tall one shows the whole
-        // room): the edge arrow shows as well.
+        // Far from the target, by the classroom door: the edge arrow shows as well.
         game.Host.Screen.SetSize(1280, 720);
         game.Seat(7).deskState = DeskController.E_DeskState.WaitClean;
         game.Place(-0.5f, 5.2f);

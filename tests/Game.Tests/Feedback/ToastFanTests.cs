@@ -40,11 +40,11 @@ public sealed class ToastFanTests
         var order = starts.Keys.ToList();
         for (var i = 0; i < 6; i++)
         {
-            var shown = starts[order[i]] - (slots[i] * 80f * firstFrame);
+            var shown = starts[order[i]] - (slots[i] * ToastPool.SlotDrift * firstFrame);
             // The slot, give or take a tenth of the random offset the toasts always had.
-            Assert.InRange(shown - (slots[i] * 28f), -10f, 9.9f);
+            Assert.InRange(shown - (slots[i] * ToastPool.SlotStart), -10f, 9.9f);
             Assert.InRange(shown, -100f, 99f);
-            Assert.Equal(shown + (slots[i] * 80f), ends[order[i]], 2);
+            Assert.Equal(shown + (slots[i] * ToastPool.SlotDrift), ends[order[i]], 2);
         }
         // One draw of the game's random numbers per toast, as always.
         Assert.Equal(6, draws.IntDraws);
@@ -70,6 +70,46 @@ public sealed class ToastFanTests
         scene.Host.Frames(1);
         var centre = WorldToGUI.WorldPosToGUI(scene.Camera, other, scene.Canvas);
         Assert.InRange(Newest(scene).Transform.LocalPosition.X - centre.X, -10f, 9.9f);
+    }
+
+    [Theory]
+    [InlineData(540, 960, 1.3f)] // the teacher beyond the desk: higher on the screen
+    [InlineData(540, 960, -1.2f)] // in front of it
+    [InlineData(1280, 720, 1.3f)]
+    [InlineData(360, 640, 1.3f)]
+    public void The_toasts_of_a_collection_never_cover_the_teacher(int width, int height, float beyond)
+    {
+        using var game = GuidedClassroom.Start();
+        game.Host.Screen.SetSize(width, height);
+        game.Run(0.5f);
+        var desk = game.Seat(2).deskTrans!.Position;
+        game.Place(desk.X, desk.Z + beyond);
+        game.Part<CameraFollow>().Snap();
+        var toasts = ToastPool.Instance!;
+        for (var i = 0; i < 6; i++)
+            toasts.GetFormPool(5, desk, i * 0.1f);
+
+        var camera = Camera.Main!;
+        var seen = 0;
+        for (var frame = 0; frame < 100; frame++)
+        {
+            game.Step();
+            var feet = game.Teacher.Transform.Position;
+            var low = WorldToGUI.WorldPosToGUI(camera, feet, toasts.Canvas!);
+            var high = WorldToGUI.WorldPosToGUI(camera, feet + new Vector3(0f, CameraFraming.TeacherHeight, 0f), toasts.Canvas!);
+            var side = WorldToGUI.WorldPosToGUI(camera, feet + new Vector3(0.35f, 0f, 0f), toasts.Canvas!).X - low.X;
+            foreach (var child in toasts.Transform.Children)
+            {
+                if (!child.GameObject.ActiveSelf)
+                    continue;
+                seen++;
+                var at = child.LocalPosition;
+                var size = RectTransform.Of(child.GameObject).SizeDelta * 0.5f;
+                var apart = at.X + size.X < low.X - side || at.X - size.X > low.X + side || at.Y + size.Y < low.Y || at.Y - size.Y > high.Y;
+                Assert.True(apart, $"frame {frame}: a toast at {at} covers the teacher from {low} to {high}");
+            }
+        }
+        Assert.True(seen > 300, $"toasts seen {seen} times");
     }
 
     private static List<GameObject> Shown(HudScene scene) =>

@@ -37,9 +37,12 @@ public sealed class MoneyToastTests
         var offset = toast.Transform.LocalPosition.X;
         Assert.InRange(offset, -100f, 99f);
         Assert.Equal(Vector3.One, toast.Transform.LocalScale);
+        // Where it started: it is first seen after its first frame of rising. (The teacher stands on
+        // the point here, so it starts over the teacher's head.)
+        var started = toast.Transform.LocalPosition.Y - (150f * Easing.Evaluate(Ease.OutQuad, TestClock.Frame));
         var back = scene.Host.RunUntil(() => !toast.ActiveSelf, 2f);
         Assert.InRange(back - start, 1f - TestClock.Frame, 1f + (2 * TestClock.Frame));
-        Assert.Equal(150f, toast.Transform.LocalPosition.Y, 2);
+        Assert.Equal(started + 150f, toast.Transform.LocalPosition.Y, 2);
         Assert.Equal(offset, toast.Transform.LocalPosition.X, 3);
         Assert.Equal(3, scene.Toasts.availableObjects.Count);
     }
