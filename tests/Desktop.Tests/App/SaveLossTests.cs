@@ -53,6 +53,43 @@ public sealed class SaveLossTests : IDisposable
     }
 
     [Fact]
+    public async Task TheDataFolderDeletedWhenNothingChangesAnyMore_IsMadeAgainAtTheQuit()
+    {
+        if (!OperatingSystem.IsLinux())
+            return;
+        using (var save = SqliteStore.Open(Path.Combine(Data, GameSession.StoreFileName), new Log()))
+        {
+            save.SetInt("Money", 777);
+            save.SetInt("TakeBook", 1);
+        }
+        using var timeout = new CancellationTokenSource(DesktopChild.Patience);
+        // Nobody plays: once the start's own write-outs are done, nothing changes any more.
+        using var child = DesktopChild.Start(["--headless", "--game-seconds", "100000", "--seed", "3", "--data-dir", Data], defaultSignals: true);
+        var lines = new List<string>();
+        try
+        {
+            var errors = child.StandardError.ReadToEndAsync(timeout.Token);
+            await ReadUntil(child, lines, "[Info] StudyHall ", timeout.Token);
+            await Task.Delay(TimeSpan.FromSeconds(1.5), timeout.Token);
+            Directory.Move(Data, Data + ".gone");
+            Directory.Delete(Data + ".gone", recursive: true);
+            DesktopChild.Signal(child, "TERM");
+            lines.AddRange((await child.StandardOutput.ReadToEndAsync(timeout.Token)).Split('\n'));
+            await child.WaitForExitAsync(timeout.Token);
+            Assert.True(child.ExitCode == 0, $"exit {child.ExitCode}: {string.Join('\n', lines)} {await errors}");
+        }
+        finally
+        {
+            if (!child.HasExited)
+                child.Kill();
+        }
+
+        Assert.Single(lines, l => l.Contains("was deleted while the game ran; made its folder and a new save there again", StringComparison.Ordinal));
+        using var next = SqliteStore.Open(Path.Combine(Data, GameSession.StoreFileName), new Log());
+        Assert.Equal([777, 1], new[] { next.GetInt("Money"), next.GetInt("TakeBook") });
+    }
+
+    [Fact]
     public async Task AGameThatCannotSaveItsLastProgress_SaysSinceWhenInItsLastLine_AndExitsWithItsOwnCode()
     {
         if (!OperatingSystem.IsLinux())
