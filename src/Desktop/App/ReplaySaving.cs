@@ -22,17 +22,31 @@ internal static class ReplaySaving
             session.Log.Warning("replay: there is no replay to save: this game is not being recorded");
             return null;
         }
-        var path = NewPath(session.DataFolder, nowLocal);
+        var wanted = Path.Combine(session.DataFolder, Stem(nowLocal) + ".zip");
+        string path;
+        try
+        {
+            path = NewPath(session.DataFolder, nowLocal);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            session.Log.Warning("replay: the replay could not be saved: " + e.Message);
+            return ReplaySave.NotWritten(wanted, e.Message);
+        }
         var from = Math.Max(0, session.Host.Time.GameTimeExact - WatchLastSeconds);
         session.Log.Info(string.Create(CultureInfo.InvariantCulture, $"replay: saving this game to {path}, to be watched from {from:0.0} s of game time"));
         var attachments = session.LogPath is { } log ? new[] { log } : [];
         return recorder.SaveCopy(path, from, attachments);
     }
 
-    /// <summary>A name of its own, taken at once (an empty file the copy replaces), so two saves in one second never share one.</summary>
+    /// <summary>
+    /// A name of its own, taken at once (an empty file the copy replaces), so two saves in one second
+    /// never share one. A data folder deleted while playing is made again, as the store does.
+    /// </summary>
     private static string NewPath(string folder, DateTime nowLocal)
     {
-        var stem = "replay-" + nowLocal.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
+        var stem = Stem(nowLocal);
+        Directory.CreateDirectory(folder);
         for (var n = 1; ; n++)
         {
             var path = Path.Combine(folder, stem + (n == 1 ? "" : "-" + n.ToString(CultureInfo.InvariantCulture)) + ".zip");
@@ -47,4 +61,6 @@ internal static class ReplaySaving
             }
         }
     }
+
+    private static string Stem(DateTime nowLocal) => "replay-" + nowLocal.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
 }

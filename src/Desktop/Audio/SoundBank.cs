@@ -53,9 +53,6 @@ internal sealed unsafe class SoundBank : ICueSink, IDisposable
         set => _music.Volume = value;
     }
 
-    /// <summary>Whether the music sounds now.</summary>
-    public bool MusicPlaying => _music.IsPlaying;
-
     /// <summary>0..1 of every sound's own loudness (the device's master volume).</summary>
     public float Volume
     {

@@ -94,6 +94,8 @@ internal static class AppCommandLine
     {
         if (o.CheckReplays && o.AutoplaySweep is null)
             yield return "--check-replays checks the runs of a sweep; it needs --autoplay-sweep.";
+        if (o.Record is not null && o.AutoplaySweep is not null)
+            yield return "--record writes the record of one game; a sweep plays many (--check-replays records and replays each of them).";
         if (o.Seek is not null && (o.Replay is null || o.Headless))
             yield return "--seek chooses where to start watching a replay; it needs --replay, in the window.";
         if (o.Replay is null)

@@ -28,22 +28,28 @@ internal sealed class WorldLabels(Canvas2D canvas)
             return;
         // The edge fades with the letters, so a dimmed price stays dimmed.
         var edge = new Color(Edge.R, Edge.G, Edge.B, (byte)(Edge.A * color.A / 255));
-        var x = KeepInside(font, text, screen.X, pixels, alignment);
-        canvas.OutlinedTextIn(font, text, new Rectangle(x, screen.Y, 0f, 0f), pixels, color, edge, alignment);
+        var share = TextLayout.Share(alignment);
+        var x = screen.X + Across(font, text, screen.X, pixels, share.X);
+        var y = screen.Y + Down(text, screen.Y, pixels, share.Y);
+        canvas.OutlinedTextIn(font, text, new Rectangle(x, y, 0f, 0f), pixels, color, edge, alignment);
     }
 
-    /// <summary>
-    /// A label whose point is in view but whose text would run off a side of the window (a line by
-    /// an arrow near the edge of a narrow view) is moved in just far enough to show whole.
-    /// </summary>
-    private float KeepInside(Font font, ReadOnlySpan<char> text, float x, float pixels, TextAnchor alignment)
+    /// <summary>How far a label that would run off a side of the window moves in (see <see cref="LabelPlacement"/>); measured only near a side.</summary>
+    private float Across(Font font, ReadOnlySpan<char> text, float x, float pixels, float share)
     {
-        if (x < 0f || x > _view.Width || (x > pixels * text.Length && x < _view.Width - (pixels * text.Length)))
-            return x;
-        var width = canvas.MeasureText(font, text, pixels).X + (2f * Canvas2D.OutlineWidth(pixels));
-        var left = x - (width * TextLayout.Share(alignment).X);
-        var shift = MathF.Max(0f, -left) - MathF.Max(0f, left + width - _view.Width);
-        return x + (width < _view.Width ? shift : 0f);
+        if (x > pixels * text.Length && x < _view.Width - (pixels * text.Length))
+            return 0f;
+        var edge = Canvas2D.OutlineWidth(pixels);
+        var width = canvas.MeasureText(font, text, pixels).X + (2f * edge);
+        return LabelPlacement.Shift(x, width, share, _view.Width);
+    }
+
+    /// <summary>The same at the top and bottom of the window, for the lines' height.</summary>
+    private float Down(ReadOnlySpan<char> text, float y, float pixels, float share)
+    {
+        var edge = Canvas2D.OutlineWidth(pixels);
+        var height = (pixels * Canvas2D.LineHeight * text.Count('\n')) + pixels + (2f * edge);
+        return LabelPlacement.Shift(y, height, share, _view.Height);
     }
 
     /// <summary>Whether a label about <paramref name="reach"/> pixels wide at this point cannot touch the window.</summary>

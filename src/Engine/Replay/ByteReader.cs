@@ -13,13 +13,7 @@ internal ref struct ByteReader(ReadOnlySpan<byte> bytes)
 
     public byte ReadByte() => Take(1)[0];
 
-    public ushort ReadUInt16() => BinaryPrimitives.ReadUInt16LittleEndian(Take(2));
-
     public int ReadInt32() => BinaryPrimitives.ReadInt32LittleEndian(Take(4));
-
-    public uint ReadUInt32() => BinaryPrimitives.ReadUInt32LittleEndian(Take(4));
-
-    public long ReadInt64() => BinaryPrimitives.ReadInt64LittleEndian(Take(8));
 
     public double ReadDouble() => BinaryPrimitives.ReadDoubleLittleEndian(Take(8));
 

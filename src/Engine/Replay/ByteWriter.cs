@@ -11,28 +11,12 @@ internal sealed class ByteWriter
 
     public void WriteByte(byte value) => _bytes.Write([value]);
 
-    public void WriteUInt16(ushort value)
-    {
-        Span<byte> b = stackalloc byte[2];
-        BinaryPrimitives.WriteUInt16LittleEndian(b, value);
-        _bytes.Write(b);
-    }
-
     public void WriteInt32(int value)
     {
         Span<byte> b = stackalloc byte[4];
         BinaryPrimitives.WriteInt32LittleEndian(b, value);
         _bytes.Write(b);
     }
-
-    public void WriteInt64(long value)
-    {
-        Span<byte> b = stackalloc byte[8];
-        BinaryPrimitives.WriteInt64LittleEndian(b, value);
-        _bytes.Write(b);
-    }
-
-    public void WriteDouble(double value) => WriteInt64(BitConverter.DoubleToInt64Bits(value));
 
     public void WriteText(string text)
     {

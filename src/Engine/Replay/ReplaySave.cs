@@ -13,6 +13,14 @@ public sealed class ReplaySave
         Attachments = attachments;
     }
 
+    /// <summary>A copy that could not be begun (its folder takes no file): done at once, with why.</summary>
+    public static ReplaySave NotWritten(string path, string problem)
+    {
+        var save = new ReplaySave(path, 0, []);
+        save.Finish(problem);
+        return save;
+    }
+
     public string Path { get; }
 
     /// <summary>Game seconds from which the copy is meant to be watched.</summary>

@@ -9,7 +9,8 @@ namespace StudyHall.Engine;
 /// of the changes and hands it over without waiting, so what reaches the file is always a state the
 /// game passed through between two frames; <see cref="Flush"/> hands over and waits until it is
 /// written. Opening never fails (<see cref="StoreOpening"/>). A save deleted while the game runs (the
-/// data folder removed) is noticed at the next write-out, which makes it again with the whole state.
+/// data folder removed) is noticed at the next write-out, which makes it again with the whole state,
+/// and at the close even when nothing is left to write.
 /// </summary>
 public sealed class SqliteStore : IKeyValueStore
 {
@@ -157,6 +158,7 @@ public sealed class SqliteStore : IKeyValueStore
         try
         {
             Flush();
+            ConfirmSaveIsThere();
         }
         finally
         {
@@ -167,6 +169,24 @@ public sealed class SqliteStore : IKeyValueStore
     }
 
     public void Dispose() => Close();
+
+    /// <summary>
+    /// With nothing left to write, a save lost since the last write-out (its folder deleted while the
+    /// game stood in its menu) would only be noticed by a write-out that never comes: an empty one,
+    /// which writes nothing, asks the writer whether the path still names the file, and a save lost
+    /// then is made again with the whole state as at any write-out.
+    /// </summary>
+    private void ConfirmSaveIsThere()
+    {
+        if (_writer is null || _table.IsDirty)
+            return;
+        _table.TakeSnapshot(_snapshot);
+        _writer.Hand(_snapshot);
+        if (_writer.WaitForResult() is not StoreFileLostException || !MoveToNewSave())
+            return;
+        StartWriteOut();
+        Settle(_writer!.WaitForResult());
+    }
 
     private UnsavedProgress? UnsavedAtClose()
     {

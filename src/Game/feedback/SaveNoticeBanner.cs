@@ -12,8 +12,11 @@ namespace StudyHall.Game;
 public sealed class SaveNoticeBanner : Behaviour
 {
     private const float LineSize = 44f;
-    private static readonly Vector2 StripSize = new(1040f, 150f);
+    private static readonly Vector2 StripSize = new(1040f, Top - BottomGap);
     private const float BottomGap = 24f;
+
+    /// <summary>How far up from the bottom edge the strip reaches, in canvas units, for what must stand clear above it.</summary>
+    public const float Top = BottomGap + 150f;
 
     public GameObject? strip;
     public Text? firstLine;

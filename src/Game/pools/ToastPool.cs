@@ -19,7 +19,7 @@ public sealed class ToastPool : PoolBehaviour
     /// <summary>Half a toast's height on the canvas, so its lower edge clears the teacher.</summary>
     private const float HalfHeight = 50f;
 
-    /// <summary>The toasts of one collection fan out from the middle: how far apart their slots start...</summary>
+    /// <summary>The toasts of one collection fan out either side of the point: how far apart their slots start...</summary>
     public const float SlotStart = 28f;
 
     /// <summary>...and how much further apart they drift while they rise, so six stand clear of each other by their end.</summary>
@@ -65,8 +65,8 @@ public sealed class ToastPool : PoolBehaviour
 
     /// <summary>
     /// Shows the toast over the point and lets it rise 150 units in 1 s. The toasts of one collection
-    /// fan out: each starts in the next slot to one side of the point and drifts further out as it
-    /// rises, so they spread instead of stacking; every start stays within 100 units of the point.
+    /// fan out: each starts in its slot to one side of the point and drifts further out as it rises,
+    /// so they spread instead of stacking; every start stays within 100 units of the point.
     /// A teacher standing beyond the desk (higher on the screen) would be covered: the toasts then
     /// start over its head instead, and as they only rise, they never cover it.
     /// </summary>
@@ -96,17 +96,22 @@ public sealed class ToastPool : PoolBehaviour
 
     private void ReturnToast(object? toast) => ReturnPool((GameObject)toast!);
 
-    /// <summary>The toast's slot in its collection's fan: 0, then 1, -1, 2, -2, 3 for the toasts that follow at the same point.</summary>
+    /// <summary>
+    /// The toasts' slots in a collection's fan, in the order they show: the first rises straight over
+    /// the point, the next two start at the outermost slots and drift furthest, and each later one
+    /// starts nearer the middle and lower than those before it (they have risen), so no toast runs
+    /// into another on its way out. Three slots a side keep every start within 100 units of the point.
+    /// </summary>
+    private static readonly int[] FanOrder = [0, 3, -3, 2, -2, 1];
+
+    /// <summary>The toast's slot in its collection's fan: the next in <see cref="FanOrder"/> for a toast that follows at the same point.</summary>
     private int FanSlot(Vector3 deskPos)
     {
         var now = Time.GameTime;
         _fanIndex = deskPos == _fanPos && now - _fanTime <= SameCollection ? _fanIndex + 1 : 0;
         _fanPos = deskPos;
         _fanTime = now;
-        var step = (_fanIndex + 1) / 2;
-        // Three slots a side keep every start within 100 units of the point.
-        step = Math.Min(step, 3);
-        return _fanIndex % 2 == 1 ? step : -step;
+        return FanOrder[_fanIndex % FanOrder.Length];
     }
 
     private Transform? Teacher()

@@ -18,6 +18,9 @@ public sealed class MoveHint : Behaviour
 
     public const float FadeTime = 0.4f;
 
+    /// <summary>The gap kept between the hint and the notice strip of a save in use, in canvas units.</summary>
+    private const float NoticeGap = 16f;
+
     public GameObject? hint;
     public Text? label;
     public Image? backing;
@@ -43,6 +46,18 @@ public sealed class MoveHint : Behaviour
         if (_teacher is not null)
             _start = _teacher.Position;
         hint?.SetActive(_watching);
+        if (_watching && Host.GetService<SaveNotice>() is not null)
+            StandAboveNotice();
+    }
+
+    /// <summary>The notice strip of a save in use holds the bottom of the screen for the whole game: the hint moves up over it.</summary>
+    private void StandAboveNotice()
+    {
+        if (hint?.GetComponent<RectTransform>() is not { } rect)
+            return;
+        var lowest = SaveNoticeBanner.Top + NoticeGap + (rect.SizeDelta.Y * rect.Pivot.Y);
+        if (rect.AnchoredPosition.Y < lowest)
+            rect.AnchoredPosition = new Vector2(rect.AnchoredPosition.X, lowest);
     }
 
     protected override void Update()

@@ -212,6 +212,27 @@ public sealed partial class GameSessionTests : IDisposable
         }
     }
 
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(360, 640)]
+    [InlineData(1280, 720)]
+    public void AtAFirstStartOnASaveInUseTheMoveHintStandsClearAboveTheNotice(int width, int height)
+    {
+        using var other = SqliteStore.Open(Path.Combine(_data, GameSession.StoreFileName), new Log());
+        using var session = GameSession.Start(Options() with { Demo = false }, new Log(), null);
+        session.Host.Screen.SetSize(width, height);
+        for (var i = 0; i < 30; i++)
+            session.Step(1f / 60f);
+
+        var hint = session.Host.Scene!.Objects.Select(o => o.GetComponent<MoveHint>()).OfType<MoveHint>().Single();
+        Assert.True(hint.IsShown);
+        var strip = OnScreen(Banner(session.Host).strip!);
+        var line = OnScreen(hint.hint!);
+        // Screen y runs up here: the hint's lower edge stands above the strip's upper one.
+        Assert.True(line.Y > strip.Max.Y, $"the move hint {line} covers the notice {strip}");
+        Assert.True(line.Max.Y < height / 3f, $"the move hint {line} left the bottom of a {width}x{height} screen");
+    }
+
     [Fact]
     public void AGameThatKeepsItsProgressShowsNoNotice()
     {

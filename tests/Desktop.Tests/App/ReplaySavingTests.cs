@@ -81,6 +81,52 @@ public sealed class ReplaySavingTests : IDisposable
     }
 
     [Fact]
+    public void ADataFolderDeletedWhilePlayingIsMadeAgainForTheSavedReplay()
+    {
+        var log = new Log();
+        using var session = GameSession.Start(new AppOptions { DataDir = _data.Path, Seed = 5 }, log, new NoCapture());
+        session.Host.Frames(120);
+        Directory.Delete(_data.Path, recursive: true);
+
+        var message = new ReplaySaveMessage();
+        var save = ReplaySaving.Save(session, Noon);
+        message.Asked(save);
+        session.Host.Recorder!.Close();
+
+        Assert.NotNull(save);
+        Assert.True(save is { IsDone: true, Problem: null }, save.Problem);
+        Assert.Equal("Replay saved: " + save.Path, message.Notice!.Text);
+        Assert.Equal(120, ReplayPlayback.Load(save.Path).Frames);
+    }
+
+    [Fact]
+    public void AReplayThatCannotBeSavedInTheDataFolderSaysWhyAndTheGamePlaysOn()
+    {
+        var log = new Log();
+        using var session = GameSession.Start(new AppOptions { DataDir = _data.Path, Seed = 5 }, log, new NoCapture());
+        session.Host.Frames(120);
+        if (!ReadOnlyFolder.Make(_data.Path))
+            return;
+        try
+        {
+            var message = new ReplaySaveMessage();
+            var save = ReplaySaving.Save(session, Noon);
+            message.Asked(save);
+            session.Host.Frames(60);
+
+            Assert.NotNull(save);
+            Assert.True(save is { IsDone: true, Problem: not null });
+            Assert.Equal("The replay could not be saved: " + save.Problem, message.Notice!.Text);
+            Assert.Contains(log.Lines(LogLevel.Warning), l => l.StartsWith("replay: the replay could not be saved: ", StringComparison.Ordinal));
+            Assert.Empty(Directory.GetFiles(_data.Path, "replay-*"));
+        }
+        finally
+        {
+            ReadOnlyFolder.Undo(_data.Path);
+        }
+    }
+
+    [Fact]
     public void AGameThatIsNotRecordedHasNoReplayToSaveAndSaysSo()
     {
         var log = new Log();

@@ -22,18 +22,62 @@ public sealed class SaveLossTests : IDisposable
     {
         if (!OperatingSystem.IsLinux())
             return;
+        var lines = await LoseTheFolderWhilePlaying(
+            ["--headless", "--autoplay", "--game-seconds", "100000", "--seed", "3"],
+            (child, seen, cancel) => ReadUntil(child, seen, "milestone first money at ", cancel),
+            // Play goes on into the next milestone, with write-outs on the way.
+            (child, seen, cancel) => ReadUntil(child, seen, "milestone ", cancel));
+
+        Assert.Single(lines, l => l.Contains("was deleted while the game ran; made its folder and a new save there again", StringComparison.Ordinal));
+        using var next = SqliteStore.Open(Path.Combine(Data, GameSession.StoreFileName), new Log());
+        Assert.True(next.GetInt("Money") + next.GetInt("useUnlockDeskMoney") > 0, "the money collected was lost with the folder");
+        // Written long before the folder went, and in the new save all the same.
+        Assert.Equal([1, 1], new[] { next.GetInt("TakeBook"), next.GetInt("PutBook") });
+    }
+
+    [Fact]
+    public async Task TheDataFolderDeletedWhenNothingChangesAnyMore_IsMadeAgainAtTheQuit()
+    {
+        if (!OperatingSystem.IsLinux())
+            return;
+        using (var save = SqliteStore.Open(Path.Combine(Data, GameSession.StoreFileName), new Log()))
+        {
+            save.SetInt("Money", 777);
+            save.SetInt("TakeBook", 1);
+        }
+        // Nobody plays: once the start's own write-outs are done, nothing changes any more.
+        var lines = await LoseTheFolderWhilePlaying(
+            ["--headless", "--game-seconds", "100000", "--seed", "3"],
+            async (child, seen, cancel) =>
+            {
+                await ReadUntil(child, seen, "[Info] StudyHall ", cancel);
+                await Task.Delay(TimeSpan.FromSeconds(1.5), cancel);
+            },
+            (_, _, _) => Task.CompletedTask);
+
+        Assert.Single(lines, l => l.Contains("was deleted while the game ran; made its folder and a new save there again", StringComparison.Ordinal));
+        using var next = SqliteStore.Open(Path.Combine(Data, GameSession.StoreFileName), new Log());
+        Assert.Equal([777, 1], new[] { next.GetInt("Money"), next.GetInt("TakeBook") });
+    }
+
+    /// <summary>
+    /// Plays the real game with <paramref name="args"/> over the data folder, deletes the folder once
+    /// <paramref name="beforeLoss"/> has seen enough, stops the game with SIGTERM once
+    /// <paramref name="afterLoss"/> has, checks that it exits with 0, and returns what it printed.
+    /// </summary>
+    private async Task<List<string>> LoseTheFolderWhilePlaying(string[] args, Func<Process, List<string>, CancellationToken, Task> beforeLoss, Func<Process, List<string>, CancellationToken, Task> afterLoss)
+    {
         using var timeout = new CancellationTokenSource(DesktopChild.Patience);
-        using var child = DesktopChild.Start(["--headless", "--autoplay", "--game-seconds", "100000", "--seed", "3", "--data-dir", Data], defaultSignals: true);
+        using var child = DesktopChild.Start([.. args, "--data-dir", Data], defaultSignals: true);
         var lines = new List<string>();
         try
         {
             var errors = child.StandardError.ReadToEndAsync(timeout.Token);
-            await ReadUntil(child, lines, "milestone first money at ", timeout.Token);
+            await beforeLoss(child, lines, timeout.Token);
             // Moved away first, so that the folder is gone at once, not file by file while the game writes.
             Directory.Move(Data, Data + ".gone");
             Directory.Delete(Data + ".gone", recursive: true);
-            // Play goes on into the next milestone, with write-outs on the way.
-            await ReadUntil(child, lines, "milestone ", timeout.Token);
+            await afterLoss(child, lines, timeout.Token);
             DesktopChild.Signal(child, "TERM");
             lines.AddRange((await child.StandardOutput.ReadToEndAsync(timeout.Token)).Split('\n'));
             await child.WaitForExitAsync(timeout.Token);
@@ -44,12 +88,7 @@ public sealed class SaveLossTests : IDisposable
             if (!child.HasExited)
                 child.Kill();
         }
-
-        Assert.Single(lines, l => l.Contains("was deleted while the game ran; made its folder and a new save there again", StringComparison.Ordinal));
-        using var next = SqliteStore.Open(Path.Combine(Data, GameSession.StoreFileName), new Log());
-        Assert.True(next.GetInt("Money") + next.GetInt("useUnlockDeskMoney") > 0, "the money collected was lost with the folder");
-        // Written long before the folder went, and in the new save all the same.
-        Assert.Equal([1, 1], new[] { next.GetInt("TakeBook"), next.GetInt("PutBook") });
+        return lines;
     }
 
     [Fact]

@@ -28,6 +28,7 @@ public class ReplayOptionsTests
     [InlineData("--seek 10", "it needs --replay, in the window.")]
     [InlineData("--replay a.shrec --headless --speed 2", "--speed is for the window")]
     [InlineData("--check-replays", "--check-replays checks the runs of a sweep; it needs --autoplay-sweep.")]
+    [InlineData("--autoplay-sweep 3 --record a.shrec", "--record writes the record of one game; a sweep plays many (--check-replays records and replays each of them).")]
     [InlineData("--replay a.shrec --seek -1", "--seek expects a number of seconds (0 or more); got '-1'.")]
     public void ReplayOptionsThatCannotGoTogetherAreRefused(string args, string expected)
     {

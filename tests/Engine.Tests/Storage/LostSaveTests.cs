@@ -56,6 +56,32 @@ public sealed class LostSaveTests : IDisposable
     }
 
     [Theory]
+    [InlineData("the file deleted", true)]
+    [InlineData("the folder deleted", true)]
+    [InlineData("the file replaced", false)]
+    public void ASaveLostAfterItsLastWriteOut_IsFoundAtTheClose(string loss, bool madeAgain)
+    {
+        var store = SqliteStore.Open(StorePath, _log);
+        store.SetInt("Money", 777);
+        store.SetInt("TakeBook", 1);
+        store.Flush();
+        var other = Lose(loss);
+
+        // Nothing changes after the loss (a game left in its menu): only the close can notice.
+        store.Close();
+
+        if (madeAgain)
+        {
+            Assert.Contains("was deleted while the game ran", Assert.Single(_log.Recent).Message, StringComparison.Ordinal);
+            Assert.Null(store.Unsaved);
+            Assert.Equal([("Money", 777L), ("TakeBook", 1L)], SqliteStoreTests.ReadFile(StorePath));
+            return;
+        }
+        Assert.Equal(other, File.ReadAllBytes(StorePath));
+        Assert.Null(Assert.IsType<UnsavedProgress>(store.Unsaved).Since);
+    }
+
+    [Theory]
     [InlineData("failing at the close", true)]
     [InlineData("failing, then writing again", false)]
     [InlineData("in memory only from the start", false)]

@@ -34,7 +34,7 @@ public sealed class ToastFanTests
             return ends.Count == 6;
         }, 3f);
 
-        int[] slots = [0, 1, -1, 2, -2, 3];
+        int[] slots = [0, 3, -3, 2, -2, 1];
         // Each toast is first seen after its first frame of drift.
         var firstFrame = Easing.Evaluate(Ease.OutQuad, TestClock.Frame);
         var order = starts.Keys.ToList();
@@ -70,6 +70,43 @@ public sealed class ToastFanTests
         scene.Host.Frames(1);
         var centre = WorldToGUI.WorldPosToGUI(scene.Camera, other, scene.Canvas);
         Assert.InRange(Newest(scene).Transform.LocalPosition.X - centre.X, -10f, 9.9f);
+    }
+
+    [Fact]
+    public void The_toasts_of_a_collection_stand_clear_of_each_other_once_each_is_a_tenth_of_a_second_up()
+    {
+        var scene = new HudScene();
+        for (var i = 0; i < 6; i++)
+            scene.Toasts.GetFormPool(5, DeskPos, i * 0.1f);
+
+        var shownAt = new Dictionary<GameObject, float>();
+        var pairs = 0;
+        for (var frame = 0; frame < 100; frame++)
+        {
+            scene.Host.Frames(1);
+            var now = scene.Host.Now();
+            var up = new List<GameObject>();
+            foreach (var toast in Shown(scene))
+            {
+                shownAt.TryAdd(toast, now);
+                if (now - shownAt[toast] >= 0.1f - 1e-4f)
+                    up.Add(toast);
+            }
+            for (var a = 0; a < up.Count; a++)
+            {
+                for (var b = a + 1; b < up.Count; b++)
+                {
+                    pairs++;
+                    var (p, q) = (up[a].Transform.LocalPosition, up[b].Transform.LocalPosition);
+                    var text = up[a].GetComponent<Text>()!;
+                    // The letters' box: about 0.6 of the font size across a character, 0.8 of it tall.
+                    var (width, height) = (0.6f * text.FontSize * text.Value.Length, 0.8f * text.FontSize);
+                    Assert.True(MathF.Abs(p.X - q.X) >= width || MathF.Abs(p.Y - q.Y) >= height, $"at {now:0.000} s toasts at {p} and {q} overlap");
+                }
+            }
+        }
+        Assert.Equal(6, shownAt.Count);
+        Assert.True(pairs > 100, $"pairs looked at {pairs}");
     }
 
     [Theory]
