@@ -12,9 +12,15 @@ namespace StudyHall.Desktop.App;
 /// </summary>
 internal static class GameRecording
 {
-    public static ReplayRecorder? Start(AppOptions options, bool window, DataFolderState folder, GameHost host, int seed, Log log)
+    /// <summary>
+    /// Starts the game's record. <paramref name="ownPath"/> is the record's path when the game chose
+    /// it in the data folder (not --record), so a game that never showed a frame can take it away again.
+    /// </summary>
+    public static ReplayRecorder? Start(AppOptions options, bool window, DataFolderState folder, GameHost host, int seed, Log log, out string? ownPath)
     {
-        var path = options.Record ?? (window && !options.Demo && !options.BenchRender && options.Replay is null && folder.CanWrite ? InDataFolder(folder.Path, seed) : null);
+        ownPath = null;
+        var chosen = options.Record is null && window && !options.Demo && !options.BenchRender && options.Replay is null && folder.CanWrite;
+        var path = options.Record ?? (chosen ? InDataFolder(folder.Path, seed) : null);
         if (path is null)
             return null;
         FileStream? output = null;
@@ -28,6 +34,7 @@ internal static class GameRecording
             // The recorder owns the file now.
             output = null;
             log.Info($"recording this game to {path}");
+            ownPath = chosen ? path : null;
             return recorder;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -38,6 +45,21 @@ internal static class GameRecording
         finally
         {
             output?.Dispose();
+        }
+    }
+
+    /// <summary>Removes a record the game chose for itself when it holds no frame (the window never opened): nothing to replay.</summary>
+    public static void DiscardIfEmpty(ReplayRecorder? recorder, string? ownPath)
+    {
+        if (recorder is not { Frames: 0 } || ownPath is null)
+            return;
+        try
+        {
+            File.Delete(ownPath);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Left where it is: a record without frames is refused with one line when played.
         }
     }
 

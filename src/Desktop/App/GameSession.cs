@@ -24,6 +24,7 @@ internal sealed class GameSession : IDisposable
     public const int ProgressNotSavedExitCode = 3;
 
     private readonly LogFile? _logFile;
+    private string? _ownRecord;
     private bool _closed;
 
     private GameSession(DataFolderState folder, int seed, Log log, LogFile? logFile, IKeyValueStore store, PlayerSettings settings, GameHost host)
@@ -105,7 +106,7 @@ internal sealed class GameSession : IDisposable
 
         var session = new GameSession(folder, seed, log, logFile, store, settings, host);
         // Before the scene loads, which reads the store: the record starts from what it finds.
-        GameRecording.Start(options, window: capture is not null, folder, host, seed, log);
+        GameRecording.Start(options, window: capture is not null, folder, host, seed, log, out session._ownRecord);
         SceneChoice.Load(host, options.Demo, log);
         return session;
     }
@@ -127,7 +128,9 @@ internal sealed class GameSession : IDisposable
             try
             {
                 // While the scene is still there for the record's last check.
-                Host.Recorder?.Close();
+                var recorder = Host.Recorder;
+                recorder?.Close();
+                GameRecording.DiscardIfEmpty(recorder, _ownRecord);
             }
             finally
             {

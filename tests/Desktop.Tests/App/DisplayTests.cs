@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using StudyHall.Desktop.App;
+using StudyHall.Engine;
 
 namespace StudyHall.Desktop.Tests.App;
 
@@ -36,6 +37,9 @@ public sealed class DisplayTests : IDisposable
         var error = Assert.Single(output.Split('\n'), l => l.StartsWith("[Error]", StringComparison.Ordinal));
         Assert.Contains(expected.Replace("{display}", display, StringComparison.Ordinal), error, StringComparison.Ordinal);
         DesktopChild.AssertClosed(_data.Path);
+        // A game that never showed a frame leaves no record behind.
+        var replays = Path.Combine(_data.Path, ReplayFolder.Name);
+        Assert.True(!Directory.Exists(replays) || Directory.GetFiles(replays).Length == 0, string.Join(", ", Directory.Exists(replays) ? Directory.GetFiles(replays) : []));
     }
 
     [Fact]
